@@ -1,0 +1,18 @@
+namespace Bench;
+
+internal static class Program
+{
+    static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "engine";
+        switch (name)
+        {
+            case "engine":
+                EngineFrameBenchmark.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine");
+                return 1;
+        }
+    }
+}

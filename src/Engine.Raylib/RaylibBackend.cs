@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Raylib_cs;
+using EColor = Engine.Mathematics.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>The desktop backend: a raylib window with OpenGL drawing, fed by the engine's world.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    readonly ScreenshotRequest? screenshot = ScreenshotRequest.FromEnvironment();
+    bool open;
+    bool quitAfterScreenshot;
+
+    public bool CloseRequested { get; private set; }
+
+    public double Now => open ? Raylib_cs.Raylib.GetTime() : 0d;
+
+    public void Open(WindowOptions options)
+    {
+        DisplayCheck.EnsureDisplay();
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.resizable) flags |= ConfigFlags.ResizableWindow;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new PlatformUnavailableException("The game window could not be opened (no OpenGL 3.3 context).");
+        Raylib_cs.Raylib.SetTargetFPS(options.targetFrameRate);
+        open = true;
+        quitAfterScreenshot = screenshot?.quitAfter ?? false;
+        Log.Info($"Window opened: {options.width}x{options.height}");
+    }
+
+    public void BeginFrame(World world)
+    {
+        if (Raylib_cs.Raylib.WindowShouldClose()) CloseRequested = true;
+    }
+
+    public void Present(World world)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Color(18, 22, 20, 255));
+        DrawOverlay(world.Overlay);
+        Raylib_cs.Raylib.EndDrawing();
+        if (screenshot is not null && screenshot.IsDue(Engine.Timing.Time.frameCount))
+        {
+            screenshot.Take();
+            if (quitAfterScreenshot && screenshot.AllTaken) CloseRequested = true;
+        }
+    }
+
+    static void DrawOverlay(ScreenDrawList overlay)
+    {
+        foreach (var command in overlay.Commands)
+        {
+            switch (command)
+            {
+                case ScreenDrawList.FillRect r:
+                    Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(r.rect.x, r.rect.y, r.rect.width, r.rect.height), ToRaylib(r.color));
+                    break;
+                case ScreenDrawList.Text t:
+                    Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), t.text, t.position, t.fontSize, t.fontSize / 10f, ToRaylib(t.color));
+                    break;
+            }
+        }
+    }
+
+    internal static Color ToRaylib(EColor c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f), (byte)(Math.Clamp(c.b, 0f, 1f) * 255f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: tests build a scene, step frames with a chosen frame time
+/// and read the state. Creating a host replaces the process's world with an empty one.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public EngineHost()
+    {
+        World = World.Reset();
+        World.MainThread.Install();
+    }
+
+    public World World { get; }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (default: one 60 Hz frame).</summary>
+    public void Step(float seconds = 1f / 60f) => World.RunFrame(seconds);
+
+    public void Frames(int count, float seconds = 1f / 60f)
+    {
+        for (var i = 0; i < count; i++) World.RunFrame(seconds);
+    }
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Seconds(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)MathF.Round(seconds / frameSeconds);
+        Frames(Math.Max(frames, 1), frameSeconds);
+    }
+
+    /// <summary>Steps frames until the condition holds; false if it did not within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000, float seconds = 1f / 60f)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.RunFrame(seconds);
+        }
+        return condition();
+    }
+
+    public Scene LoadScene(int buildIndex) => SceneManager.LoadScene(buildIndex);
+
+    public void Dispose()
+    {
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,27 @@
+using Engine.Core;
+
+namespace Engine.Scenes;
+
+/// <summary>A loaded scene: its root objects in order. The kept-alive objects live in a scene of their own.</summary>
+public sealed class Scene
+{
+    internal readonly List<Transform> roots = new();
+
+    internal Scene(int buildIndex, string name)
+    {
+        this.buildIndex = buildIndex;
+        this.name = name;
+    }
+
+    public int buildIndex { get; }
+    public string name { get; }
+
+    /// <summary>True once activated and until unloaded.</summary>
+    public bool isLoaded { get; internal set; }
+
+    public IReadOnlyList<Transform> RootTransforms => roots;
+
+    public GameObject[] GetRootGameObjects() => roots.Select(r => r.gameObject).ToArray();
+
+    public override string ToString() => $"{name} (#{buildIndex})";
+}

@@ -1,0 +1,122 @@
+using Engine.Core;
+
+namespace Engine.Scenes;
+
+/// <summary>The loaded scenes (one active scene plus the kept-alive one) and the loads under way.</summary>
+internal sealed class SceneStack(World world)
+{
+    readonly List<SceneLoadOperation> loads = new();
+
+    public Scene Persistent { get; } = new(-1, "DontDestroyOnLoad") { isLoaded = true };
+
+    public Scene? Active { get; private set; }
+
+    public event Action<Scene>? Loaded;
+
+    /// <summary>The scene new objects go into: the one being built, else the active one.</summary>
+    public Scene Target => building ?? Active ?? EnsureActive();
+
+    Scene? building;
+
+    Scene EnsureActive()
+    {
+        Active = new Scene(-2, "Untitled") { isLoaded = true };
+        return Active;
+    }
+
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            if (Active is not null) yield return Active;
+            yield return Persistent;
+        }
+    }
+
+    public SceneLoadOperation RequestLoad(int buildIndex)
+    {
+        var op = new SceneLoadOperation(SceneRegistry.Get(buildIndex));
+        loads.Add(op);
+        return op;
+    }
+
+    public Scene LoadNow(int buildIndex)
+    {
+        var op = new SceneLoadOperation(SceneRegistry.Get(buildIndex));
+        Build(op);
+        Activate(op);
+        return op.staged!;
+    }
+
+    /// <summary>Moves every load on by one stage; called at the start of each frame.</summary>
+    public void Tick()
+    {
+        if (loads.Count == 0) return;
+        foreach (var op in loads.ToArray())
+        {
+            if (op.stage == 0) { Build(op); op.stage = 1; }
+            else { Activate(op); loads.Remove(op); }
+        }
+    }
+
+    void Build(SceneLoadOperation op)
+    {
+        var scene = new Scene(op.definition.buildIndex, op.definition.name);
+        op.staged = scene;
+        world.Lifecycle.BeginConstruction();
+        var previous = building;
+        building = scene;
+        try
+        {
+            op.definition.build(scene);
+        }
+        finally
+        {
+            building = previous;
+            world.Lifecycle.EndConstruction();
+        }
+        op.progress = 0.9f;
+    }
+
+    void Activate(SceneLoadOperation op)
+    {
+        var scene = op.staged!;
+        if (Active is not null) Unload(Active);
+        Active = scene;
+        scene.isLoaded = true;
+        foreach (var root in scene.roots.ToArray()) world.Lifecycle.RefreshActivation(root.gameObject);
+        op.Complete();
+        Loaded?.Invoke(scene);
+    }
+
+    void Unload(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) world.Lifecycle.Teardown(root.gameObject);
+        scene.roots.Clear();
+        scene.isLoaded = false;
+    }
+
+    public void UnloadAll()
+    {
+        if (Active is not null) Unload(Active);
+        Unload(Persistent);
+        Active = null;
+        loads.Clear();
+    }
+
+    public void MoveToPersistent(GameObject go)
+    {
+        var root = go.transform.root;
+        var from = root.gameObject.scene;
+        if (from == Persistent) return;
+        from?.roots.Remove(root);
+        Persistent.roots.Add(root);
+        SetScene(root, Persistent);
+    }
+
+    static void SetScene(Transform t, Scene scene)
+    {
+        t.gameObject.scene = scene;
+        foreach (var c in t.children) SetScene(c, scene);
+    }
+}
