@@ -1,0 +1,207 @@
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    readonly TempDirectory dir = new();
+    readonly LogCapture log = new();
+
+    public KeyValueStoreTests() => KeyValueStore.Open(dir.Path);
+
+    public void Dispose()
+    {
+        // Park the store somewhere harmless so later tests never write into this folder.
+        KeyValueStore.Open(Path.Combine(Path.GetTempPath(), "dronefront-tests-parked"));
+        KeyValueStore.DeleteAll();
+        KeyValueStore.Save();
+        log.Dispose();
+        dir.Dispose();
+    }
+
+    string StoreFile => dir.File(KeyValueFile.FileName);
+
+    Dictionary<string, StoredValue> OnDisk() => KeyValueFile.Load(StoreFile);
+
+    [Fact]
+    public void Values_survive_a_save_and_a_fresh_start_with_their_types()
+    {
+        KeyValueStore.SetInt("tutorial", 1);
+        KeyValueStore.SetFloat("quality", 0.35f);
+        KeyValueStore.SetString("selectedLanguage", "Russian \"ру\" \n");
+        KeyValueStore.SetFloat("odd", float.NaN);
+        KeyValueStore.SetFloat("huge", float.NegativeInfinity);
+        Assert.True(KeyValueStore.Save());
+
+        KeyValueStore.Open(dir.Path);
+
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial"));
+        Assert.Equal(0.35f, KeyValueStore.GetFloat("quality"));
+        Assert.Equal("Russian \"ру\" \n", KeyValueStore.GetString("selectedLanguage"));
+        Assert.True(float.IsNaN(KeyValueStore.GetFloat("odd")));
+        Assert.Equal(float.NegativeInfinity, KeyValueStore.GetFloat("huge"));
+    }
+
+    [Fact]
+    public void Missing_keys_read_as_the_default_and_deletions_are_stored()
+    {
+        Assert.Equal(1, KeyValueStore.GetInt("LancetFirstTime", 1));
+        Assert.Equal(3f, KeyValueStore.GetFloat("demoLength", 3f));
+        Assert.Equal("", KeyValueStore.GetString("selectedLanguage"));
+        Assert.False(KeyValueStore.HasKey("FirstAds"));
+
+        KeyValueStore.SetInt("FirstAds", 1);
+        KeyValueStore.SetInt("Rate", 2);
+        KeyValueStore.SetInt("WinGame", 3);
+        Assert.True(KeyValueStore.HasKey("FirstAds"));
+        KeyValueStore.DeleteKey("Rate");
+        KeyValueStore.Save();
+        KeyValueStore.Open(dir.Path);
+        Assert.True(KeyValueStore.HasKey("FirstAds"));
+        Assert.False(KeyValueStore.HasKey("Rate"));
+
+        KeyValueStore.DeleteAll();
+        KeyValueStore.Save();
+        KeyValueStore.Open(dir.Path);
+        Assert.False(KeyValueStore.HasKey("FirstAds"));
+        Assert.Equal(0, KeyValueStore.GetInt("WinGame"));
+    }
+
+    public static TheoryData<string, string, object> CrossReads => new()
+    {
+        // stored as, read as, result (the default of each getter here is -1 / -1f / "default")
+        { "int", "float", 3f },
+        { "float", "int", -1 },
+        { "int", "string", "default" },
+        { "float", "string", "default" },
+        { "string", "int", -1 },
+        { "string", "float", -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossReads))]
+    public void A_value_read_as_another_type_converts_only_when_nothing_is_lost(string storedAs, string readAs, object expected)
+    {
+        switch (storedAs)
+        {
+            case "int": KeyValueStore.SetInt("k", 3); break;
+            case "float": KeyValueStore.SetFloat("k", 3.5f); break;
+            default: KeyValueStore.SetString("k", "3"); break;
+        }
+        object read = readAs switch
+        {
+            "int" => KeyValueStore.GetInt("k", -1),
+            "float" => KeyValueStore.GetFloat("k", -1f),
+            _ => KeyValueStore.GetString("k", "default"),
+        };
+        Assert.Equal(expected, read);
+        Assert.True(KeyValueStore.HasKey("k"));
+    }
+
+    [Fact]
+    public void Writing_a_key_as_another_type_replaces_it()
+    {
+        KeyValueStore.SetFloat("acroSensitive", 1.5f);
+        KeyValueStore.SetInt("acroSensitive", 2);
+        Assert.Equal(2, KeyValueStore.GetInt("acroSensitive"));
+        Assert.Equal(2f, KeyValueStore.GetFloat("acroSensitive"));
+    }
+
+    [Fact]
+    public void A_change_reaches_the_disk_by_itself_within_a_second_of_unscaled_time()
+    {
+        using var host = new EngineHost();
+        Engine.Timing.Time.timeScale = 0f;   // a paused game still flushes
+        KeyValueStore.SetInt("tutorial", 1);
+        Assert.True(KeyValueStore.HasUnsavedChanges);
+
+        host.Frames(20);   // a third of a second
+        Assert.False(OnDisk().ContainsKey("tutorial"));
+
+        host.Frames(40);
+        Assert.Equal(StoredValue.Of(1), OnDisk()["tutorial"]);
+        Assert.False(KeyValueStore.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Changes_still_unsaved_when_the_world_shuts_down_are_written()
+    {
+        using (new EngineHost())
+        {
+            KeyValueStore.SetString("selectedLanguage", "French");
+        }
+        using var next = new EngineHost();   // replaces (shuts down) the old world
+        Assert.Equal(StoredValue.Of("French"), OnDisk()["selectedLanguage"]);
+    }
+
+    [Theory]
+    [InlineData("{\"tutorial\": {\"int\": 1}, \"quality\": {\"flo")]   // truncated
+    [InlineData("")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"tutorial\": 1}")]
+    [InlineData("{\"tutorial\": {\"int\": \"one\"}}")]
+    [InlineData("{\"tutorial\": {\"int\": 1.5}}")]
+    [InlineData("{\"tutorial\": {\"bool\": true}}")]
+    [InlineData("{\"tutorial\": {\"int\": 1, \"float\": 2}}")]
+    public void A_corrupted_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(StoreFile, content);
+
+        KeyValueStore.Open(dir.Path);
+
+        Assert.False(KeyValueStore.HasKey("tutorial"));
+        var aside = Directory.GetFiles(dir.Path, KeyValueFile.FileName + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Contains(log.Errors, e => e.Contains("unreadable"));
+
+        KeyValueStore.SetInt("tutorial", 1);
+        KeyValueStore.Save();
+        Assert.Equal(StoredValue.Of(1), OnDisk()["tutorial"]);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_crash_in_the_middle_of_a_later_save_keeps_what_was_saved()
+    {
+        KeyValueStore.SetInt("Rating_0", 950);
+        KeyValueStore.Save();
+        // A crash while writing the next save leaves a partial temporary file behind.
+        File.WriteAllText(StoreFile + ".tmp", "{\"Rating_0\": {\"in");
+
+        KeyValueStore.Open(dir.Path);
+
+        Assert.Equal(950, KeyValueStore.GetInt("Rating_0"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_values_logs_once_and_succeeds_later()
+    {
+        KeyValueStore.SetInt("WinGame", 2);
+        Directory.CreateDirectory(StoreFile);   // nothing can be renamed onto a directory
+
+        Assert.False(KeyValueStore.Save());
+        Assert.False(KeyValueStore.Save());
+        Assert.Single(log.Errors, e => e.Contains("cannot be written"));
+        Assert.True(KeyValueStore.HasUnsavedChanges);
+        Assert.Equal(2, KeyValueStore.GetInt("WinGame"));
+
+        Directory.Delete(StoreFile);
+        Assert.True(KeyValueStore.Save());
+        Assert.Equal(StoredValue.Of(2), OnDisk()["WinGame"]);
+    }
+
+    [Fact]
+    public void Opening_another_folder_first_saves_the_unsaved_changes()
+    {
+        using var other = new TempDirectory();
+        KeyValueStore.SetInt("shadow", 0);
+        KeyValueStore.Open(other.Path);
+        Assert.False(KeyValueStore.HasKey("shadow"));
+        Assert.Equal(StoredValue.Of(0), OnDisk()["shadow"]);
+    }
+}
