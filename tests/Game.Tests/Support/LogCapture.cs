@@ -1,0 +1,30 @@
+using Engine.Diagnostics;
+
+namespace Game.Tests.Support;
+
+/// <summary>Collects what the engine logs while it is alive, and keeps standard error quiet.</summary>
+public sealed class LogCapture : IDisposable
+{
+    readonly bool wasWriting = Log.WriteToStandardError;
+
+    public LogCapture()
+    {
+        Log.WriteToStandardError = false;
+        Log.MessageLogged += OnLogged;
+    }
+
+    public List<(LogLevel level, string message)> Lines { get; } = new();
+
+    public List<string> Errors => Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
+
+    void OnLogged(LogLevel level, string message)
+    {
+        lock (Lines) Lines.Add((level, message));
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLogged;
+        Log.WriteToStandardError = wasWriting;
+    }
+}
