@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
+using Engine.Storage;
 
 namespace Dronefront;
 
@@ -10,11 +11,20 @@ internal static class Program
 {
     static int Main()
     {
+        var dataDirectory = OpenDataDirectory();
+        Log.OpenFile(Path.Combine(dataDirectory, "log.txt"));
+        Log.Info($"Dronefront {ApplicationInfo.version}; data in {dataDirectory}");
+        var config = Config.Open(dataDirectory);
+        KeyValueStore.Open(dataDirectory);
+        // A terminated process (SIGTERM, logout) still writes what the player stored.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => KeyValueStore.Save();
+
         GameContent.RegisterScenes();
+        var window = WindowConfig.Read(config);
         using var backend = new RaylibBackend();
         try
         {
-            GameLoop.Run(backend, new WindowOptions(1280, 720, "Dronefront"), GameContent.StartupScene);
+            GameLoop.Run(backend, new WindowOptions(window.width, window.height, "Dronefront"), GameContent.StartupScene);
             return 0;
         }
         catch (PlatformUnavailableException e)
@@ -22,5 +32,25 @@ internal static class Program
             Log.Error(e.Message);
             return 2;
         }
+        finally
+        {
+            KeyValueStore.Save();
+            Log.CloseFile();
+        }
+    }
+
+    static string OpenDataDirectory()
+    {
+        var path = DataDirectory.Path;
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; the store and log say what they cannot write.
+            Log.Error($"Data directory {path} cannot be created: {e.Message}");
+        }
+        return path;
     }
 }

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly ScreenshotRequest? screenshot = ScreenshotRequest.FromEnvironment();
     bool open;
     bool quitAfterScreenshot;
+    int appliedFrameRate;
 
     public bool CloseRequested { get; private set; }
 
@@ -29,7 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new PlatformUnavailableException("The game window could not be opened (no OpenGL 3.3 context).");
-        Raylib_cs.Raylib.SetTargetFPS(options.targetFrameRate);
+        ApplyFrameRate(options.targetFrameRate);
         open = true;
         quitAfterScreenshot = screenshot?.quitAfter ?? false;
         Log.Info($"Window opened: {options.width}x{options.height}");
@@ -38,6 +39,14 @@ public sealed class RaylibBackend : IPlatformBackend
     public void BeginFrame(World world)
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) CloseRequested = true;
+        if (ApplicationInfo.targetFrameRate != appliedFrameRate) ApplyFrameRate(ApplicationInfo.targetFrameRate);
+    }
+
+    void ApplyFrameRate(int framesPerSecond)
+    {
+        // Raylib reads 0 as "no limit".
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(framesPerSecond, 0));
+        appliedFrameRate = framesPerSecond;
     }
 
     public void Present(World world)
