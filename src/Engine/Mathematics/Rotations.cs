@@ -27,9 +27,11 @@ public static class Rotations
         var forward = Vector3.Transform(Vector3.UnitZ, q);
         var right = Vector3.Transform(Vector3.UnitX, q);
         var up = Vector3.Transform(Vector3.UnitY, q);
-        var pitch = MathF.Asin(Mathf.Clamp(-forward.Y, -1f, 1f));
+        var level = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        // atan2 keeps the pitch exact near straight up or down, where asin loses digits.
+        var pitch = MathF.Atan2(-forward.Y, level);
         float yaw, roll;
-        if (MathF.Abs(forward.Y) < 0.99999f)
+        if (level > 1E-04f)
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
             roll = MathF.Atan2(right.Y, up.Y);
@@ -60,19 +62,16 @@ public static class Rotations
 
     /// <summary>
     /// The rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.
-    /// A zero forward gives identity; when forward and up are colinear the up hint is replaced by world
-    /// forward (or world right when forward is itself along z).
+    /// A zero forward gives identity. When forward and up are colinear the hint is world up, and
+    /// for a vertical forward the right axis stays world right: the pose reached by pitching from level.
     /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var f = forward.Normalized();
         if (f == Vector3.Zero) return Quaternion.Identity;
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1E-12f)
-        {
-            var hint = MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
-            r = Vector3.Cross(hint, f);
-        }
+        if (r.LengthSquared() < 1E-12f) r = Vector3.Cross(Vector3.UnitY, f);
+        if (r.LengthSquared() < 1E-12f) r = Vector3.UnitX - f * Vector3.Dot(Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(

@@ -35,27 +35,39 @@ internal sealed class Lifecycle(World world)
         Wake(component);
     }
 
-    /// <summary>Recomputes the active flags below an object and delivers the transitions.</summary>
+    /// <summary>
+    /// Recomputes the active flags below an object and delivers the transitions. Every flag of the
+    /// subtree is settled before the first handler runs, so an Awake or OnEnable sees its children active.
+    /// </summary>
     public void RefreshActivation(GameObject go)
     {
         var parentActive = go.transform.parent is null || go.transform.parent.gameObject.activeInHierarchyCache;
-        var deliver = !Constructing && SceneLive(go);
-        Propagate(go, parentActive, deliver);
+        if (Constructing || !SceneLive(go))
+        {
+            UpdateFlags(go, parentActive, null);
+            return;
+        }
+        var transitions = new List<(GameObject go, bool wake)>();
+        UpdateFlags(go, parentActive, transitions);
+        foreach (var (target, wake) in transitions)
+        {
+            // Handlers run in between may have switched an object again; its own call delivered that.
+            if (target.destroyed || target.activeInHierarchyCache != wake) continue;
+            if (wake) WakeAll(target);
+            else SleepAll(target);
+        }
     }
 
-    void Propagate(GameObject go, bool parentActive, bool deliver)
+    static void UpdateFlags(GameObject go, bool parentActive, List<(GameObject, bool)>? transitions)
     {
         var nowActive = parentActive && go.activeSelf;
         var wasActive = go.activeInHierarchyCache;
         go.activeInHierarchyCache = nowActive;
-        if (deliver)
-        {
-            if (nowActive) WakeAll(go);
-            else if (wasActive) SleepAll(go);
-        }
-        // Children are visited over a copy: handlers may reparent or destroy.
-        foreach (var child in go.transform.children.ToArray())
-            Propagate(child.gameObject, nowActive, deliver);
+        // Active objects are always visited: components added while building are woken this way.
+        if (nowActive) transitions?.Add((go, true));
+        else if (wasActive) transitions?.Add((go, false));
+        foreach (var child in go.transform.children)
+            UpdateFlags(child.gameObject, nowActive, transitions);
     }
 
     void WakeAll(GameObject go)

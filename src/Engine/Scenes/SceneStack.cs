@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 
 namespace Engine.Scenes;
 
@@ -17,6 +18,9 @@ internal sealed class SceneStack(World world)
     public Scene Target => building ?? Active ?? EnsureActive();
 
     Scene? building;
+
+    // Roots a scene builder marked to survive loads; they wake when that scene activates.
+    readonly List<Transform> keptWhileBuilding = new();
 
     Scene EnsureActive()
     {
@@ -54,8 +58,25 @@ internal sealed class SceneStack(World world)
         if (loads.Count == 0) return;
         foreach (var op in loads.ToArray())
         {
-            if (op.stage == 0) { Build(op); op.stage = 1; }
-            else { Activate(op); loads.Remove(op); }
+            if (op.stage == 0)
+            {
+                try
+                {
+                    Build(op);
+                    op.stage = 1;
+                }
+                catch (Exception e)
+                {
+                    // A broken scene must not take the running one down: drop the load, keep playing.
+                    Log.Exception(e, $"Building scene '{op.definition.name}' (#{op.buildIndex})");
+                    loads.Remove(op);
+                }
+            }
+            else
+            {
+                loads.Remove(op);
+                Activate(op);
+            }
         }
     }
 
@@ -84,9 +105,23 @@ internal sealed class SceneStack(World world)
         if (Active is not null) Unload(Active);
         Active = scene;
         scene.isLoaded = true;
-        foreach (var root in scene.roots.ToArray()) world.Lifecycle.RefreshActivation(root.gameObject);
+        var kept = keptWhileBuilding.ToArray();
+        keptWhileBuilding.Clear();
+        foreach (var root in scene.roots.ToArray().Concat(kept)) world.Lifecycle.RefreshActivation(root.gameObject);
+        Log.Info($"Scene loaded: {scene}");
         op.Complete();
-        Loaded?.Invoke(scene);
+        if (Loaded is null) return;
+        foreach (var handler in Loaded.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "sceneLoaded handler");
+            }
+        }
     }
 
     void Unload(Scene scene)
@@ -112,6 +147,7 @@ internal sealed class SceneStack(World world)
         from?.roots.Remove(root);
         Persistent.roots.Add(root);
         SetScene(root, Persistent);
+        if (from is not null && from == building) keptWhileBuilding.Add(root);
     }
 
     static void SetScene(Transform t, Scene scene)

@@ -15,6 +15,17 @@ public class AsyncOperation : WaitInstruction
         if (isDone) return;
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        if (completed is null) return;
+        foreach (var handler in completed.GetInvocationList())
+        {
+            try
+            {
+                ((Action<AsyncOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception(e, $"{GetType().Name}.completed handler");
+            }
+        }
     }
 }

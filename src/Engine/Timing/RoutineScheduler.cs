@@ -59,18 +59,37 @@ internal sealed class RoutineScheduler
             var routine = running[i];
             if (!routine.isRunning || routine.resumeFrame > Time.frameCount) continue;
             if (routine.owner.destroyed) { routine.isRunning = false; continue; }
-            if (!IsWaitOver(routine.waitingOn)) continue;
+            if (!IsWaitOver(routine)) continue;
             Advance(routine);
         }
         running.RemoveAll(r => !r.isRunning);
     }
 
-    static bool IsWaitOver(object? wait) => wait switch
+    /// <summary>A wait whose condition throws ends its routine with the error logged, like a throwing step.</summary>
+    static bool IsWaitOver(Routine routine)
     {
-        WaitInstruction instruction => instruction.IsReady,
-        Task task => task.IsCompleted,
-        _ => true,
-    };
+        try
+        {
+            return routine.waitingOn switch
+            {
+                WaitInstruction instruction => instruction.IsReady,
+                Task task => task.IsCompleted,
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            LogFailure(routine, e);
+            routine.isRunning = false;
+            return false;
+        }
+    }
+
+    static void LogFailure(Routine routine, Exception e)
+    {
+        var what = routine.name is null ? "Routine" : $"Routine {routine.name}";
+        Log.Exception(e, $"{what} of {routine.owner.GetType().Name} on '{routine.owner.name}'");
+    }
 
     void Advance(Routine routine)
     {
@@ -84,7 +103,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Routine of {routine.owner.GetType().Name} on '{routine.owner.name}'");
+                LogFailure(routine, e);
                 routine.isRunning = false;
                 return;
             }
@@ -100,7 +119,19 @@ internal sealed class RoutineScheduler
                 routine.stack.Push(nested);
                 continue;
             }
-            if (yielded is WaitInstruction instruction) instruction.Begin();
+            if (yielded is WaitInstruction instruction)
+            {
+                try
+                {
+                    instruction.Begin();
+                }
+                catch (Exception e)
+                {
+                    LogFailure(routine, e);
+                    routine.isRunning = false;
+                    return;
+                }
+            }
             routine.waitingOn = yielded;
             routine.resumeFrame = Time.frameCount + 1;
             return;
