@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tests.Support;
+using Engine.Timing;
 
 namespace Engine.Tests.Hosting;
 
@@ -60,5 +61,56 @@ public sealed class GameLoopTests : IDisposable
         Assert.InRange(backend.frames, 4, 6);   // scene built and activated, then three updates
         Assert.Equal(30, backend.targetFrameRateSeen);
         Assert.Equal(StoredValue.Of(1), KeyValueFile.Load(dir.File(KeyValueFile.FileName))["quitSeen"]);
+    }
+
+    /// <summary>A backend without a window: a clock that advances by a fixed frame, closing after some frames.</summary>
+    sealed class ScriptedBackend(int framesBeforeClose, double frameSeconds) : IPlatformBackend
+    {
+        public readonly List<string> calls = new();
+        public WindowOptions? opened;
+        int presented;
+        double clock;
+
+        public void Open(WindowOptions options) => opened = options;
+        public bool CloseRequested => presented >= framesBeforeClose;
+        public double Now => clock;
+
+        public void BeginFrame(World world)
+        {
+            clock += frameSeconds;
+            calls.Add("begin");
+        }
+
+        public void Present(World world)
+        {
+            presented++;
+            calls.Add($"present {Time.frameCount}");
+        }
+
+        public void Dispose() { }
+    }
+
+    sealed class Quitter : Behaviour
+    {
+        public static int quits;
+        protected internal override void OnApplicationQuit() => quits++;
+    }
+
+    [Fact]
+    public void The_loop_opens_the_window_loads_the_first_scene_and_runs_frames_on_the_backend_clock_until_closed()
+    {
+        using var host = new EngineHost();
+        SceneRegistry.Register(SceneIndex, "First", _ => new GameObject("first").AddComponent<Quitter>());
+        Quitter.quits = 0;
+        var backend = new ScriptedBackend(framesBeforeClose: 5, frameSeconds: 0.02);
+        var window = new WindowOptions(1280, 720, "Dronefront");
+
+        GameLoop.Run(backend, window, SceneIndex);
+
+        Assert.Same(window, backend.opened);
+        Assert.Equal(new[] { "begin", "present 1", "begin", "present 2", "begin", "present 3", "begin", "present 4", "begin", "present 5" }, backend.calls);
+        Assert.Equal(SceneIndex, SceneManager.activeScene!.buildIndex); // async: built in frame 1, in place in frame 2
+        MathAssert.Near(0.1f, Time.time, 1e-4f);
+        Assert.Equal(1, Quitter.quits);
     }
 }
