@@ -90,7 +90,7 @@ public class HookErrorTests
         var faulty = EngineObject.Instantiate<Faulty>(template);
         host.Frames(3);
         Assert.Equal(3, faulty.updates);
-        Assert.Equal(3, log.Errors.Count);
+        Assert.Equal(3, log.Errors.Count());
     }
 
     [Fact]
