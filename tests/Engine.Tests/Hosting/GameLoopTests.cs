@@ -44,7 +44,7 @@ public sealed class GameLoopTests : IDisposable
     public void Dispose()
     {
         ApplicationInfo.ClearQuitRequest();
-        KeyValueStore.Open(Path.Combine(Path.GetTempPath(), "dronefront-tests-parked"));
+        TestDataDirectory.ParkStore();
         dir.Dispose();
     }
 

@@ -13,10 +13,8 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public void Dispose()
     {
-        // Park the store somewhere harmless so later tests never write into this folder.
-        KeyValueStore.Open(Path.Combine(Path.GetTempPath(), "dronefront-tests-parked"));
-        KeyValueStore.DeleteAll();
-        KeyValueStore.Save();
+        // Later tests must never write into this folder.
+        TestDataDirectory.ParkStore();
         log.Dispose();
         dir.Dispose();
     }
