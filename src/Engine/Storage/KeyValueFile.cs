@@ -7,7 +7,7 @@ namespace Engine.Storage;
 /// <summary>
 /// The store's file: a JSON object of key → {"int": n} | {"float": x} | {"string": s}. Written to a
 /// temporary file, flushed to disk, then renamed over the old one, so a crash leaves either the old
-/// or the new file whole. A file that cannot be read is moved aside and the store starts empty.
+/// or the new file whole. A file that cannot be read or parsed is moved aside and the store starts empty.
 /// </summary>
 internal static class KeyValueFile
 {
@@ -20,16 +20,11 @@ internal static class KeyValueFile
         {
             return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            // Whatever made it unreadable, it is moved out of the way so a later save cannot overwrite it.
             var aside = MoveAside(path);
             Log.Error($"Stored values in {path} are unreadable ({e.Message}); kept as {aside}, starting empty.");
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unreadable for now (permissions, I/O): keep the file where it is and run without it.
-            Log.Error($"Stored values in {path} cannot be read ({e.Message}); starting empty.");
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
     }
