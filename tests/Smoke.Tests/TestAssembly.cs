@@ -1,2 +1,2 @@
-// The engine keeps one world per process, so tests in this assembly run one at a time.
+// One game window at a time: the input helper finds the window by its name.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

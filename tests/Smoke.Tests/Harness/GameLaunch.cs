@@ -1,0 +1,19 @@
+namespace Smoke.Tests.Harness;
+
+/// <summary>How to start the game for one test: screenshots to take, extra environment, a time limit.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Frames to take a screenshot at (none: no screenshot hook).</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+
+    /// <summary>Close the game once the last screenshot is written.</summary>
+    public bool QuitAfterScreenshots { get; init; } = true;
+
+    /// <summary>The longest the run may take before it is killed and reported as hung.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>A config.json written into the private data directory before the start (null: the shipped defaults).</summary>
+    public string? ConfigJson { get; init; }
+
+    public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+}
