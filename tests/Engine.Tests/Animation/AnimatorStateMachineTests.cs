@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Hosting;
+using Engine.Tests.Support;
 using static Engine.Tests.Animation.AnimatorFixture;
 
 namespace Engine.Tests.Animation;
@@ -152,19 +153,12 @@ public class AnimatorStateMachineTests
         controller.AddState("A", Hold("a", 0f));
         var animator = Rig(out _).AddComponent<Animator>();
         animator.controller = controller;
-        var warnings = new List<string>();
-        Diagnostics.Log.MessageLogged += Collect;
-        try
-        {
-            animator.SetInteger("stat", 2);
-            animator.SetFloat("state", 2f); // wrong kind
-            animator.Play("Nowhere");
-        }
-        finally { Diagnostics.Log.MessageLogged -= Collect; }
+        using var log = new LogCapture();
+        animator.SetInteger("stat", 2);
+        animator.SetFloat("state", 2f); // wrong kind
+        animator.Play("Nowhere");
         Assert.Equal(0, animator.GetInteger("state"));
         Assert.Equal("A", animator.GetCurrentStateInfo().Name);
-        Assert.Equal(3, warnings.Count);
-
-        void Collect(Diagnostics.LogLevel level, string message) => warnings.Add(message);
+        Assert.Equal(3, log.Lines.Count(l => l.level == Diagnostics.LogLevel.Warning));
     }
 }
