@@ -1,0 +1,126 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Reads Jitter's contacts after each step and turns them into enter and exit messages per
+/// collider pair (a body on a triangle mesh touches many triangles but one collider). Sleeping
+/// contacts still count as touching.
+/// </summary>
+internal sealed class ContactTracker(PhysicsSystem system)
+{
+    sealed class Pair(Collider a, Collider b)
+    {
+        public readonly Collider a = a, b = b;
+        public List<(Vector3 onA, Vector3 onB, Vector3 normal)>? points;
+    }
+
+    Dictionary<long, Pair> touching = new();
+    Dictionary<long, Pair> found = new();
+    readonly List<(long key, Pair pair, bool enter)> events = new();
+
+    public int Count => touching.Count;
+
+    public void Update()
+    {
+        found.Clear();
+        var owners = system.shapeOwners;
+        var contacts = system.world.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!owners.TryGetValue(cd.Key.Key1, out var first) || !owners.TryGetValue(cd.Key.Key2, out var second)) continue;
+            var key = PhysicsSystem.PairKey(first, second);
+            if (!found.TryGetValue(key, out var pair))
+            {
+                if (touching.TryGetValue(key, out var known))
+                {
+                    found[key] = known;
+                    continue;
+                }
+                pair = first.id < second.id ? new Pair(first, second) : new Pair(second, first);
+                found[key] = pair;
+            }
+            // Points are only needed for the enter message of a new pair.
+            if (touching.ContainsKey(key)) continue;
+            var flipped = pair.a != first;
+            ref var body1 = ref cd.Body1.Data;
+            ref var body2 = ref cd.Body2.Data;
+            pair.points ??= new();
+            AddPoint(pair, ref cd.Contact0, cd.UsageMask, 0, ref body1, ref body2, flipped);
+            AddPoint(pair, ref cd.Contact1, cd.UsageMask, 1, ref body1, ref body2, flipped);
+            AddPoint(pair, ref cd.Contact2, cd.UsageMask, 2, ref body1, ref body2, flipped);
+            AddPoint(pair, ref cd.Contact3, cd.UsageMask, 3, ref body1, ref body2, flipped);
+        }
+
+        events.Clear();
+        foreach (var (key, pair) in found)
+            if (!touching.ContainsKey(key)) events.Add((key, pair, true));
+        foreach (var (key, pair) in touching)
+            if (!found.ContainsKey(key)) events.Add((key, pair, false));
+        events.Sort((x, y) => x.key != y.key ? x.key.CompareTo(y.key) : x.enter.CompareTo(y.enter));
+        (touching, found) = (found, touching);
+    }
+
+    static void AddPoint(Pair pair, ref ContactData.Contact c, uint mask, int index, ref RigidBodyData body1, ref RigidBodyData body2, bool flipped)
+    {
+        if ((mask & (1u << index)) == 0) return;
+        var on1 = (body1.Position + c.RelativePosition1).N();
+        var on2 = (body2.Position + c.RelativePosition2).N();
+        // Jitter's normal pushes the second body along it; store it pointing from a to b.
+        var n = c.Normal.N();
+        pair.points!.Add(flipped ? (on2, on1, -n) : (on1, on2, n));
+    }
+
+    public void Forget(Collider c)
+    {
+        List<long>? gone = null;
+        foreach (var (key, pair) in touching)
+            if (pair.a == c || pair.b == c) (gone ??= new List<long>()).Add(key);
+        if (gone is not null)
+            foreach (var key in gone) touching.Remove(key);
+    }
+
+    public void Deliver()
+    {
+        if (events.Count == 0) return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var (_, pair, enter) in batch)
+        {
+            if (pair.a.system != system || pair.b.system != system) continue;
+            var va = pair.a.attached?.velocityBeforeStep ?? Vector3.Zero;
+            var vb = pair.b.attached?.velocityBeforeStep ?? Vector3.Zero;
+            var forA = new Collision(pair.a, pair.b, enter ? Points(pair, fromA: true) : Array.Empty<ContactPoint>(), va, va - vb);
+            var forB = new Collision(pair.b, pair.a, enter ? Points(pair, fromA: false) : Array.Empty<ContactPoint>(), vb, vb - va);
+            pair.points = null;
+            if (enter)
+            {
+                PhysicsMessages.Send(pair.a, "OnCollisionEnter", forA, static (b, c) => b.SendCollisionEnter(c));
+                PhysicsMessages.Send(pair.b, "OnCollisionEnter", forB, static (b, c) => b.SendCollisionEnter(c));
+            }
+            else
+            {
+                PhysicsMessages.Send(pair.a, "OnCollisionExit", forA, static (b, c) => b.SendCollisionExit(c));
+                PhysicsMessages.Send(pair.b, "OnCollisionExit", forB, static (b, c) => b.SendCollisionExit(c));
+            }
+        }
+    }
+
+    static ContactPoint[] Points(Pair pair, bool fromA)
+    {
+        if (pair.points is null || pair.points.Count == 0) return Array.Empty<ContactPoint>();
+        var result = new ContactPoint[pair.points.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var (onA, onB, n) = pair.points[i];
+            var separation = Vector3.Dot(onB - onA, n);
+            result[i] = fromA
+                ? new ContactPoint(onB, -n, separation, pair.a, pair.b)
+                : new ContactPoint(onA, n, separation, pair.b, pair.a);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,119 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Finds, after each step, every pair of a trigger and another collider whose shapes overlap,
+/// and turns the changes into enter and exit messages. A pair counts when at least one side
+/// belongs to a body (kinematic or dynamic); static against static, two colliders of one body
+/// and ignored pairs never count. One pair per collider pair.
+/// </summary>
+internal sealed class TriggerTracker(PhysicsSystem system)
+{
+    readonly record struct Pair(Collider a, Collider b);
+
+    Dictionary<long, Pair> inside = new();
+    Dictionary<long, Pair> found = new();
+    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<(long key, Pair pair, bool enter)> events = new();
+
+    public int Count => inside.Count;
+
+    public void Update()
+    {
+        found.Clear();
+        var owners = system.shapeOwners;
+        var tree = system.world.DynamicTree;
+        var colliders = system.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.isTrigger || trigger.shapes.Count == 0) continue;
+            var box = trigger.shapes[0].WorldBoundingBox;
+            for (var k = 1; k < trigger.shapes.Count; k++)
+            {
+                var other = trigger.shapes[k].WorldBoundingBox;
+                box = JBoundingBox.CreateMerged(in box, in other);
+            }
+            candidates.Clear();
+            tree.Query(candidates, in box);
+            foreach (var proxy in candidates)
+            {
+                if (proxy is not RigidBodyShape shape || !owners.TryGetValue(shape.ShapeId, out var other) || other == trigger) continue;
+                var key = PhysicsSystem.PairKey(trigger, other);
+                if (found.ContainsKey(key) || !Qualifies(trigger, other) || !Touches(trigger, shape)) continue;
+                found[key] = trigger.id < other.id ? new Pair(trigger, other) : new Pair(other, trigger);
+            }
+        }
+
+        events.Clear();
+        foreach (var (key, pair) in found)
+            if (!inside.ContainsKey(key)) events.Add((key, pair, true));
+        foreach (var (key, pair) in inside)
+            if (!found.ContainsKey(key)) events.Add((key, pair, false));
+        // Collider creation order makes the delivery order repeatable; an exit goes before an enter.
+        events.Sort((x, y) => x.key != y.key ? x.key.CompareTo(y.key) : x.enter.CompareTo(y.enter));
+        (inside, found) = (found, inside);
+    }
+
+    bool Qualifies(Collider trigger, Collider other)
+    {
+        var bodyA = trigger.attached;
+        var bodyB = other.attached;
+        if (bodyA is null && bodyB is null) return false;
+        if (bodyA is not null && bodyA == bodyB) return false;
+        return !system.Ignored(trigger, other);
+    }
+
+    static bool Touches(Collider trigger, RigidBodyShape shape)
+    {
+        ref var dataB = ref shape.RigidBody.Data;
+        var boxB = shape.WorldBoundingBox;
+        foreach (var own in trigger.shapes)
+        {
+            var boxA = own.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in boxA, in boxB)) continue;
+            ref var dataA = ref own.RigidBody.Data;
+            var a = own;
+            var b = shape;
+            if (NarrowPhase.Overlap(in a, in b, in dataA.Orientation, in dataB.Orientation, in dataA.Position, in dataB.Position))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A collider that left the world takes its pairs along without exit messages.</summary>
+    public void Forget(Collider c)
+    {
+        List<long>? gone = null;
+        foreach (var (key, pair) in inside)
+            if (pair.a == c || pair.b == c) (gone ??= new List<long>()).Add(key);
+        if (gone is not null)
+            foreach (var key in gone) inside.Remove(key);
+    }
+
+    public void Deliver()
+    {
+        if (events.Count == 0) return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var (key, pair, enter) in batch)
+        {
+            // A handler earlier in this batch may have switched one side off.
+            if (pair.a.system != system || pair.b.system != system) continue;
+            if (enter && !inside.ContainsKey(key)) continue;
+            if (enter)
+            {
+                PhysicsMessages.Send(pair.a, "OnTriggerEnter", pair.b, static (b, other) => b.SendTriggerEnter(other));
+                PhysicsMessages.Send(pair.b, "OnTriggerEnter", pair.a, static (b, other) => b.SendTriggerEnter(other));
+            }
+            else
+            {
+                PhysicsMessages.Send(pair.a, "OnTriggerExit", pair.b, static (b, other) => b.SendTriggerExit(other));
+                PhysicsMessages.Send(pair.b, "OnTriggerExit", pair.a, static (b, other) => b.SendTriggerExit(other));
+            }
+        }
+    }
+}
