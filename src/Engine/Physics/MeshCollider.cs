@@ -65,7 +65,7 @@ public sealed class MeshCollider : Collider
             }
             if (triangleArray.Length == 0) return;
             var mesh = new TriangleMesh(placed, triangleArray, ignoreDegenerated: true);
-            into.AddRange(TriangleShape.CreateAllShapes(mesh));
+            into.AddRange(MeshTriangleShape.AllOf(mesh));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

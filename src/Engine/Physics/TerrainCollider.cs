@@ -27,6 +27,6 @@ public sealed class TerrainCollider : Collider
         var placed = new JVector[vertices.Length];
         for (var i = 0; i < placed.Length; i++) placed[i] = frame.TransformPoint(vertices[i]).J();
         var mesh = new TriangleMesh(placed, triangles, ignoreDegenerated: true);
-        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+        into.AddRange(MeshTriangleShape.AllOf(mesh));
     }
 }
