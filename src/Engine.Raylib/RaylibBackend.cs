@@ -12,6 +12,8 @@ namespace Engine.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     readonly ScreenshotRequest? screenshot = ScreenshotRequest.FromEnvironment();
+    readonly RaylibInput input = new();
+    readonly RaylibUiRenderer ui = new();
     bool open;
     bool quitAfterScreenshot;
     int appliedFrameRate;
@@ -39,6 +41,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void BeginFrame(World world)
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) CloseRequested = true;
+        input.Update(world);
         if (ApplicationInfo.targetFrameRate != appliedFrameRate) ApplyFrameRate(ApplicationInfo.targetFrameRate);
     }
 
@@ -53,6 +56,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Color(18, 22, 20, 255));
+        ui.Draw(world);
         DrawOverlay(world.Overlay);
         Raylib_cs.Raylib.EndDrawing();
         if (screenshot is not null && screenshot.IsDue(Engine.Timing.Time.frameCount))
@@ -85,6 +89,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!open) return;
         open = false;
+        ui.Unload();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -1,0 +1,141 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Raylib_cs;
+using EFont = Engine.UI.Font;
+using ETexture = Engine.Rendering.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the UI's screen draw list (textured triangles and font text) and then the engine overlay,
+/// at full window resolution over the 3D view. Keeps the GPU copies of managed textures and the
+/// font atlases.
+/// </summary>
+internal sealed class RaylibUiRenderer
+{
+    const int RlTriangles = 0x0004;
+    readonly Dictionary<ETexture, (Raylib_cs.Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EFont, Raylib_cs.Font> fonts = new(ReferenceEqualityComparer.Instance);
+    int[]? codepoints;
+
+    public void Draw(World world)
+    {
+        var ui = world.FindSystem<UISystem>();
+        if (ui is null || ui.DrawList.Commands.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        DrawList(ui.DrawList);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawList(ScreenDrawList list)
+    {
+        var vertices = list.Vertices;
+        foreach (var command in list.Commands)
+        {
+            switch (command)
+            {
+                case ScreenDrawList.Triangles t:
+                    DrawTriangles(vertices, t.first, t.count, t.texture);
+                    break;
+                case ScreenDrawList.FontText t:
+                    Raylib_cs.Raylib.DrawTextEx(FontFor(t.font), t.text, t.position, t.fontSize, 0f, RaylibBackend.ToRaylib(t.color));
+                    break;
+                case ScreenDrawList.FillRect r:
+                    Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(r.rect.x, r.rect.y, r.rect.width, r.rect.height), RaylibBackend.ToRaylib(r.color));
+                    break;
+                case ScreenDrawList.Text t:
+                    Raylib_cs.Raylib.DrawTextEx(Raylib_cs.Raylib.GetFontDefault(), t.text, t.position, t.fontSize, t.fontSize / 10f, RaylibBackend.ToRaylib(t.color));
+                    break;
+            }
+        }
+    }
+
+    void DrawTriangles(IReadOnlyList<ScreenDrawList.Vertex> vertices, int first, int count, ETexture? texture)
+    {
+        var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
+        const int chunk = 1020; // whole triangles per batch check
+        for (var start = first; start < first + count; start += chunk)
+        {
+            var n = Math.Min(chunk, first + count - start);
+            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(RlTriangles);
+            for (var i = start; i < start + n; i++)
+            {
+                var v = vertices[i];
+                var c = RaylibBackend.ToRaylib(v.color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                Rlgl.Vertex2f(v.position.X, v.position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    unsafe Raylib_cs.Texture2D TextureFor(ETexture texture)
+    {
+        if (textures.TryGetValue(texture, out var known) && known.version == texture.version) return known.gpu;
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* data = texture.pixels)
+        {
+            if (known.gpu.Id != 0 && known.gpu.Width == texture.width && known.gpu.Height == texture.height)
+            {
+                Raylib_cs.Raylib.UpdateTexture(known.gpu, data);
+                gpu = known.gpu;
+            }
+            else
+            {
+                if (known.gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(known.gpu);
+                var image = new Raylib_cs.Image
+                {
+                    Data = data,
+                    Width = texture.width,
+                    Height = texture.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        textures[texture] = (gpu, texture.version);
+        return gpu;
+    }
+
+    Raylib_cs.Font FontFor(EFont font)
+    {
+        if (fonts.TryGetValue(font, out var loaded)) return loaded;
+        if (font.path is null)
+        {
+            loaded = Raylib_cs.Raylib.GetFontDefault();
+        }
+        else
+        {
+            codepoints ??= EFont.Codepoints.ToArray();
+            loaded = Raylib_cs.Raylib.LoadFontEx(font.path, EFont.AtlasSize, codepoints, codepoints.Length);
+            if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
+            {
+                Diagnostics.Log.Error($"Font '{font.path}' could not be rasterised; its text uses the built-in font.");
+                loaded = Raylib_cs.Raylib.GetFontDefault();
+            }
+            else Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        }
+        fonts[font] = loaded;
+        return loaded;
+    }
+
+    public void Unload()
+    {
+        foreach (var (gpu, _) in textures.Values) Raylib_cs.Raylib.UnloadTexture(gpu);
+        textures.Clear();
+        var defaultId = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in fonts.Values)
+            if (f.Texture.Id != defaultId) Raylib_cs.Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
+}

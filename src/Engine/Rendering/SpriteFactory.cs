@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Sprites drawn in code, so the UI needs no image files: rounded panels, circles, rings and simple
+/// icons. Shapes are white with soft edges; images tint them with their colour.
+/// </summary>
+public static class SpriteFactory
+{
+    /// <summary>A rounded rectangle with its corners as slice borders, so it stretches to any size.</summary>
+    public static Sprite RoundedPanel(int radius, int size = 0)
+    {
+        radius = Math.Max(radius, 1);
+        if (size < radius * 2 + 2) size = radius * 2 + 2;
+        var half = size / 2f;
+        var tex = Paint(size, size, $"RoundedPanel{radius}", (x, y) => Coverage(RoundedBoxDistance(x - half, y - half, half, half, radius)));
+        return new Sprite(tex, null, new Vector4(radius, radius, radius, radius), tex.name);
+    }
+
+    public static Sprite Circle(int diameter = 128)
+    {
+        var r = diameter / 2f;
+        var tex = Paint(diameter, diameter, "Circle", (x, y) => Coverage(MathF.Sqrt((x - r) * (x - r) + (y - r) * (y - r)) - r));
+        return new Sprite(tex);
+    }
+
+    /// <summary>A circle outline of the given thickness in pixels.</summary>
+    public static Sprite Ring(int diameter = 128, float thickness = 8f)
+    {
+        var r = diameter / 2f;
+        var tex = Paint(diameter, diameter, "Ring", (x, y) =>
+        {
+            var d = MathF.Sqrt((x - r) * (x - r) + (y - r) * (y - r));
+            return Coverage(MathF.Abs(d - (r - thickness / 2f)) - thickness / 2f);
+        });
+        return new Sprite(tex);
+    }
+
+    /// <summary>A triangle pointing up (rotate the image to point it elsewhere).</summary>
+    public static Sprite Triangle(int size = 64)
+    {
+        var tex = Paint(size, size, "Triangle", (x, y) =>
+        {
+            // Inside when under both slanted edges and above the base.
+            var s = size;
+            var left = EdgeDistance(x, y, s / 2f, 1f, 1f, s - 1f);
+            var right = EdgeDistance(x, y, s - 1f, s - 1f, s / 2f, 1f);
+            var bottom = y - (s - 1f);
+            return Coverage(MathF.Max(MathF.Max(left, right), bottom));
+        });
+        return new Sprite(tex);
+    }
+
+    /// <summary>A plus-shaped cross, for aim marks.</summary>
+    public static Sprite Cross(int size = 64, float thickness = 6f)
+    {
+        var c = size / 2f;
+        var tex = Paint(size, size, "Cross", (x, y) =>
+        {
+            var horizontal = MathF.Max(MathF.Abs(y - c) - thickness / 2f, MathF.Abs(x - c) - c + 1f);
+            var vertical = MathF.Max(MathF.Abs(x - c) - thickness / 2f, MathF.Abs(y - c) - c + 1f);
+            return Coverage(MathF.Min(horizontal, vertical));
+        });
+        return new Sprite(tex);
+    }
+
+    /// <summary>A plain white square, for flat-colour images that still want a texture.</summary>
+    public static Sprite White(int size = 4) => new(Paint(size, size, "White", (_, _) => 1f));
+
+    static Texture2D Paint(int width, int height, string name, Func<float, float, float> alphaAt)
+    {
+        var tex = new Texture2D(width, height, name);
+        var p = tex.pixels;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var a = Mathf.Clamp01(alphaAt(x + 0.5f, y + 0.5f));
+                var i = (y * width + x) * 4;
+                p[i] = p[i + 1] = p[i + 2] = 255;
+                p[i + 3] = (byte)MathF.Round(a * 255f);
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Signed distance to the outline turned into a one-pixel soft edge.</summary>
+    static float Coverage(float signedDistance) => Mathf.Clamp01(0.5f - signedDistance);
+
+    static float RoundedBoxDistance(float x, float y, float halfW, float halfH, float radius)
+    {
+        var qx = MathF.Abs(x) - (halfW - radius);
+        var qy = MathF.Abs(y) - (halfH - radius);
+        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+
+    /// <summary>Signed distance from the line a→b, positive on its right (outside for a clockwise outline).</summary>
+    static float EdgeDistance(float x, float y, float ax, float ay, float bx, float by)
+    {
+        var dx = bx - ax;
+        var dy = by - ay;
+        var len = MathF.Sqrt(dx * dx + dy * dy);
+        return ((x - ax) * dy - (y - ay) * dx) / len * -1f;
+    }
+}
