@@ -10,5 +10,6 @@ public static class GameContent
     public static void RegisterScenes()
     {
         SceneRegistry.Register(StartupScene, "Startup", Scenes.PlaceholderStartScene.Build);
+        Scenes.Testing.TestScenes.Register();
     }
 }

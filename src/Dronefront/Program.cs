@@ -24,7 +24,7 @@ internal static class Program
         using var backend = new RaylibBackend();
         try
         {
-            GameLoop.Run(backend, new WindowOptions(window.width, window.height, "Dronefront"), GameContent.StartupScene);
+            GameLoop.Run(backend, new WindowOptions(window.width, window.height, "Dronefront"), Content.Scenes.Testing.TestScenes.Requested(Environment.GetEnvironmentVariable) ?? GameContent.StartupScene);
             return 0;
         }
         catch (PlatformUnavailableException e)

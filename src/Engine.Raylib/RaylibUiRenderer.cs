@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class RaylibUiRenderer
 {
-    const int RlTriangles = 0x0004;
+    const int RlQuads = 0x0007;
     readonly Dictionary<ETexture, (Raylib_cs.Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EFont, Raylib_cs.Font> fonts = new(ReferenceEqualityComparer.Instance);
     int[]? codepoints;
@@ -61,20 +61,29 @@ internal sealed class RaylibUiRenderer
         for (var start = first; start < first + count; start += chunk)
         {
             var n = Math.Min(chunk, first + count - start);
-            Rlgl.CheckRenderBatchLimit(n);
+            // Drawn as quads with the last corner repeated, the same mode raylib's own sprites and
+            // text use, so the batch never switches mode (which would drop the bound texture).
+            Rlgl.CheckRenderBatchLimit(n / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(RlTriangles);
-            for (var i = start; i < start + n; i++)
+            Rlgl.Begin(RlQuads);
+            for (var i = start; i + 2 < start + n; i += 3)
             {
-                var v = vertices[i];
-                var c = RaylibBackend.ToRaylib(v.color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                Rlgl.Vertex2f(v.position.X, v.position.Y);
+                Emit(vertices[i]);
+                Emit(vertices[i + 1]);
+                Emit(vertices[i + 2]);
+                Emit(vertices[i + 2]);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    static void Emit(ScreenDrawList.Vertex v)
+    {
+        var c = RaylibBackend.ToRaylib(v.color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 
     unsafe Raylib_cs.Texture2D TextureFor(ETexture texture)

@@ -18,6 +18,9 @@ public sealed class EngineHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>The keyboard, mouse, touch and gamepad state the next frame reads; tests press and move here.</summary>
+    public Input.InputDevices Input => World.GetSystem<Input.InputSystem>().Devices;
+
     /// <summary>Runs one frame of <paramref name="seconds"/> (default: one 60 Hz frame).</summary>
     public void Step(float seconds = 1f / 60f) => World.RunFrame(seconds);
 

@@ -1,0 +1,30 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+
+namespace Content.Scenes.Testing;
+
+/// <summary>
+/// Scenes that only the smoke tests open, at build indices from 900 up, outside the game's range.
+/// DRONEFRONT_TEST_SCENE=N starts the executable in test scene N instead of the start-up scene.
+/// </summary>
+public static class TestScenes
+{
+    public const string EnvironmentVariable = "DRONEFRONT_TEST_SCENE";
+    public const int FirstIndex = 900;
+    public const int UiSmoke = 901;
+
+    public static void Register()
+    {
+        SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
+    }
+
+    /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
+    public static int? Requested(Func<string, string?> environment)
+    {
+        var text = environment(EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (int.TryParse(text, out var index) && index >= FirstIndex) return index;
+        Log.Error($"{EnvironmentVariable}={text} is not a test scene (900 or above); starting normally.");
+        return null;
+    }
+}
