@@ -26,7 +26,14 @@ public sealed class UISystem : EngineSystem
         public bool seen;
     }
 
-    public UISystem() => drawContext = new UiDrawContext(DrawList);
+    readonly InputSystem input;
+
+    public UISystem()
+    {
+        drawContext = new UiDrawContext(DrawList);
+        // Made here, not mid-frame: the world must not gain a system while it walks its systems.
+        input = World.Current.GetSystem<InputSystem>();
+    }
 
     public override int Order => -500;
 
@@ -122,7 +129,6 @@ public sealed class UISystem : EngineSystem
 
     void RoutePointers()
     {
-        var input = World.Current.GetSystem<InputSystem>();
         foreach (var state in pointers.Values) state.seen = false;
         foreach (var p in input.Pointers)
         {
