@@ -15,15 +15,30 @@ internal sealed class Lifecycle(World world)
 
     public bool Constructing => constructionDepth > 0;
 
+    // Objects made while building; when the outermost build ends each hierarchy is woken from its top.
+    readonly List<GameObject> constructed = new();
+
     public void BeginConstruction() => constructionDepth++;
 
-    public void EndConstruction() => constructionDepth--;
-
-    /// <summary>Wakes a finished hierarchy if it is active and belongs to a loaded scene, unless an outer build is still running.</summary>
-    public void WakeIfReady(GameObject root)
+    public void ObjectCreated(GameObject go)
     {
-        if (Constructing) return;
-        RefreshActivation(root);
+        if (Constructing) constructed.Add(go);
+    }
+
+    /// <summary>Ends a build; the outermost one wakes what was made that is active and in a loaded scene.</summary>
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0 || constructed.Count == 0) return;
+        var made = constructed.ToArray();
+        constructed.Clear();
+        var madeSet = new HashSet<GameObject>(made);
+        foreach (var go in made)
+        {
+            if (go.destroyed) continue;
+            var parent = go.transform.parent;
+            if (parent is not null && madeSet.Contains(parent.gameObject)) continue; // woken with its top
+            RefreshActivation(go);
+        }
     }
 
     static bool SceneLive(GameObject go) => go.scene is null || go.scene.isLoaded;

@@ -42,7 +42,6 @@ public sealed class Prefab
         {
             world.Lifecycle.EndConstruction();
         }
-        world.Lifecycle.WakeIfReady(root);
         return root;
     }
 

@@ -126,9 +126,13 @@ internal sealed class SceneStack(World world)
 
     void Unload(Scene scene)
     {
-        foreach (var root in scene.roots.ToArray()) world.Lifecycle.Teardown(root.gameObject);
-        scene.roots.Clear();
+        // Marked first: what handlers make while the scene goes is never woken, and goes with it.
         scene.isLoaded = false;
+        while (scene.roots.Count > 0)
+        {
+            foreach (var root in scene.roots.ToArray()) world.Lifecycle.Teardown(root.gameObject);
+            scene.roots.RemoveAll(r => r.gameObject.destroyed);
+        }
     }
 
     public void UnloadAll()

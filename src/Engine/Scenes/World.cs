@@ -152,7 +152,11 @@ public sealed class World
 
     // ---- objects ----
 
-    internal void Register(GameObject go) => AddRoot(go, Scenes.Target);
+    internal void Register(GameObject go)
+    {
+        AddRoot(go, Scenes.Target);
+        Lifecycle.ObjectCreated(go);
+    }
 
     internal void AddRoot(GameObject go, Scene? scene)
     {

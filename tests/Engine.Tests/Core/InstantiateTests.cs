@@ -95,4 +95,28 @@ public class InstantiateTests
         pivot.Rotate(Vector3.UnitY, 90, Space.World);
         MathAssert.SameRotation(Rotations.Euler(0, 120, 0), model.rotation);
     }
+
+    [Fact]
+    public void Objects_a_template_builder_makes_outside_its_hierarchy_wake_too()
+    {
+        using var host = new EngineHost();
+        var journal = new Journal();
+        var effect = new Prefab("effect", root =>
+        {
+            var p = root.AddComponent<Probe>();
+            (p.journal, p.id) = (journal, "effect");
+        });
+        var spawner = new Prefab("spawner", root =>
+        {
+            root.AddComponent<Bomb>();
+            EngineObject.Instantiate(effect); // a root of its own, not under the spawner
+            var loose = new GameObject("loose").AddComponent<Probe>();
+            (loose.journal, loose.id) = (journal, "loose");
+        });
+        EngineObject.Instantiate(spawner);
+        Assert.Equal(new[] { "effect.Awake", "effect.OnEnable", "loose.Awake", "loose.OnEnable" }, journal.Entries);
+        host.Step();
+        Assert.Contains("effect.Start", journal.Entries);
+        Assert.Contains("loose.Update", journal.Entries);
+    }
 }

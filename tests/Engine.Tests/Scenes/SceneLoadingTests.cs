@@ -351,4 +351,28 @@ public class SceneLoadingTests
         Assert.Contains(log.Errors, e => e.Contains("broken handler"));
         Assert.Contains(log.Errors, e => e.Contains("broken completion"));
     }
+
+    [Fact]
+    public void Objects_made_by_handlers_while_a_scene_unloads_go_with_it_and_never_run()
+    {
+        using var host = new EngineHost();
+        var journal = new Journal();
+        var marker = new Prefab("marker", root =>
+        {
+            var p = root.AddComponent<Probe>();
+            (p.journal, p.id) = (journal, "marker");
+        });
+        SceneRegistry.Register(Other, "Other", _ =>
+        {
+            var unit = new GameObject("unit").AddComponent<Probe>();
+            unit.onDisable = _ => EngineObject.Instantiate(marker); // reports its loss with a spawned marker
+        });
+        RegisterMenu(new Journal());
+        host.LoadScene(Other);
+        host.Step();
+        host.LoadScene(Menu);
+        host.Frames(3);
+        Assert.Empty(journal.Entries);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Probe>(includeInactive: true), p => p.id == "marker");
+    }
 }
