@@ -28,7 +28,8 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = dataDirectory,
         };
-        foreach (var name in new[] { "DRONEFRONT_SCREENSHOT", "DRONEFRONT_SCREENSHOT_FRAME", "DRONEFRONT_QUIT_AFTER_SCREENSHOT" })
+        // The run gets only the game settings the launch names, whatever the shell had set.
+        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("DRONEFRONT_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(name);
         start.Environment["DRONEFRONT_DATA_DIR"] = dataDirectory;
         if (launch.ScreenshotFrames.Count > 0)
