@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Content;
 
@@ -9,7 +10,14 @@ public static class GameContent
 
     public static void RegisterScenes()
     {
+        RegisterAssets();
         SceneRegistry.Register(StartupScene, "Startup", Scenes.PlaceholderStartScene.Build);
         Scenes.Testing.TestScenes.Register();
+    }
+
+    /// <summary>The data assets that scenes and game code load by path.</summary>
+    public static void RegisterAssets()
+    {
+        Resources.Register(Data.TranslateSettingsAsset.Path, Data.TranslateSettingsAsset.Create);
     }
 }

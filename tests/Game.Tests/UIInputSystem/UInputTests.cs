@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Game.Tests.Support;
+using Engine.Rendering;
+using Engine.UI;
 using Marrowfen.UIInputSystem;
 
 namespace Game.Tests.UIInputSystem;
@@ -36,6 +38,7 @@ public class UInputTests
     {
         var go = new GameObject("FireButton");
         go.SetActive(false);
+        go.AddComponent<Button>();
         var button = go.AddComponent<UButton>();
         button.id = "Fire";
         go.SetActive(true);
@@ -62,9 +65,9 @@ public class UInputTests
         var reader = new GameObject("Reader").AddComponent<FireReader>();
 
         host.Step();
-        button.value = true; // pointer events arrive before the frame's updates
+        button.OnPointerDown(); // pointer events arrive before the frame's updates
         host.Frames(3);
-        button.value = false;
+        button.OnPointerUp();
         host.Frames(2);
 
         Assert.Equal(new[] { "---", "DB-", "-B-", "-B-", "--U", "---" }, reader.frames);
@@ -79,12 +82,40 @@ public class UInputTests
         var reader = new GameObject("Reader").AddComponent<FireReader>();
 
         host.Step();
-        UInput.SetButton("Fire", true);
-        UInput.SetButton("Fire", false);
+        button.OnPointerDown();
+        button.OnPointerUp();
         host.Frames(2);
 
         Assert.Equal(new[] { "---", "---", "---" }, reader.frames);
         Assert.False(button.last);
+    }
+
+    [Fact]
+    public void A_mouse_press_on_the_button_is_read_as_down_in_the_same_frame()
+    {
+        using var host = new EngineHost();
+        new GameObject("Input").AddComponent<UInput>();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var fire = RectTransform.Create("Fire", canvas.transform);
+        fire.sizeDelta = new Vector2(200f, 200f);
+        fire.gameObject.SetActive(false);
+        fire.gameObject.AddComponent<Image>();
+        fire.gameObject.AddComponent<Button>();
+        fire.gameObject.AddComponent<UButton>().id = "Fire";
+        fire.gameObject.SetActive(true);
+        var reader = new GameObject("Reader").AddComponent<FireReader>();
+
+        host.Input.mousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        host.Step();
+        host.Input.PressMouse();
+        host.Frames(2);
+        host.Input.ReleaseMouse();
+        host.Frames(2);
+
+        Assert.Equal(new[] { "---", "DB-", "-B-", "--U", "---" }, reader.frames);
     }
 
     [Fact]
@@ -101,6 +132,17 @@ public class UInputTests
         host.Frames(2);
 
         Assert.Equal(new[] { "DB-", "DB-", "--U", "--U" }, reader.frames);
+    }
+
+    [Fact]
+    public void A_button_without_a_UI_button_is_reported()
+    {
+        using var host = new EngineHost();
+        using var log = new LogCapture();
+
+        new GameObject("Loose").AddComponent<UButton>();
+
+        Assert.Contains("UButton on 'Loose' needs a Button on the same object.", log.Errors);
     }
 
     [Fact]

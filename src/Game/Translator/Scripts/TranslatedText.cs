@@ -1,0 +1,68 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Marrowfen.Translator;
+
+/// <summary>
+/// Shows the translation of <see cref="id"/> in the selected language on the text widget of its
+/// object (upper-cased on the UI text), with the last values given to <see cref="SetValue(List{object}?)"/>
+/// formatted into it. Re-applied on every enable and on every language switch.
+/// </summary>
+public class TranslatedText : Behaviour
+{
+    /// <summary>The table id; when empty, the object's name.</summary>
+    public string id = "";
+
+    /// <summary>The current translation, before values are formatted in.</summary>
+    public string text = "";
+
+    Text? uiText;
+    TranslateSettings? settings;
+
+    /// <summary>The last values formatted in; none until the first call with a list.</summary>
+    List<object>? value;
+
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(id)) id = gameObject.name;
+        uiText = GetComponent<Text>();
+        settings = Resources.Load<TranslateSettings>("TranslateSettings");
+    }
+
+    protected override void OnEnable() => Init();
+
+    /// <summary>Looks the id up again (language switch) and shows it with the values kept.</summary>
+    public void Init()
+    {
+        var found = Settings.FindInnerText(id, out text);
+        if (!found) throw new Exception("Перевод " + id + " в языке " + Settings.SelectedLanguage + ".xml не найден!");
+        SetValue(value);
+    }
+
+    /// <summary>Shows the bare translation (upper-cased on the UI text).</summary>
+    public void ReloadText()
+    {
+        if (uiText is not null && uiText.text is not null) uiText.text = text.ToUpper(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Shows the translation with <paramref name="value"/> formatted in; none keeps the earlier values for later.</summary>
+    public void SetValue(List<object>? value)
+    {
+        ReloadText();
+        if (value is null) return;
+        this.value = value;
+        var arguments = value.ToArray();
+        var culture = CultureInfo.CurrentCulture;
+        if (uiText is not null && uiText.text is not null)
+            uiText.text = string.Format(culture, uiText.text, arguments).ToUpper(culture);
+    }
+
+    public void SetValue(object value) => SetValue(new List<object> { value.ToString()! });
+
+    public void SetValue(float value) => SetValue(new List<object> { value.ToString(CultureInfo.CurrentCulture) });
+
+    TranslateSettings Settings =>
+        settings ?? throw new InvalidOperationException("The localisation asset \"TranslateSettings\" is not registered.");
+}
