@@ -68,4 +68,17 @@ public class StartupSmokeTests
         Assert.True(game.WaitForExit(), $"Escape did not close the game: {game.Describe()}");
         Assert.Equal(0, game.ExitCode);
     }
+
+    [DisplayFact]
+    public void The_input_helper_finds_the_window_and_moves_the_pointer_inside_it()
+    {
+        using var game = GameProcess.Start(new GameLaunch { Timeout = TimeSpan.FromSeconds(60) });
+        Assert.True(game.WaitForOutput("Scene loaded"), game.Describe());
+        var input = XInput.ForGameWindow(game);
+        input.MoveMouse(200, 150);
+        Assert.Equal((200, 150), input.MouseLocation());
+        input.Click(640, 360);
+        input.Press("space");
+        Assert.False(game.HasExited, game.Describe());
+    }
 }

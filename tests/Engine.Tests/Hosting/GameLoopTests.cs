@@ -96,10 +96,13 @@ public sealed class GameLoopTests : IDisposable
         protected internal override void OnApplicationQuit() => quits++;
     }
 
-    [Fact]
-    public void The_loop_opens_the_window_loads_the_first_scene_and_runs_frames_on_the_backend_clock_until_closed()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // paused: frames, loading and drawing go on
+    public void The_loop_opens_the_window_loads_the_first_scene_and_runs_frames_on_the_backend_clock_until_closed(float timeScale)
     {
         using var host = new EngineHost();
+        Time.timeScale = timeScale;
         SceneRegistry.Register(SceneIndex, "First", _ => new GameObject("first").AddComponent<Quitter>());
         Quitter.quits = 0;
         var backend = new ScriptedBackend(framesBeforeClose: 5, frameSeconds: 0.02);
@@ -110,7 +113,8 @@ public sealed class GameLoopTests : IDisposable
         Assert.Same(window, backend.opened);
         Assert.Equal(new[] { "begin", "present 1", "begin", "present 2", "begin", "present 3", "begin", "present 4", "begin", "present 5" }, backend.calls);
         Assert.Equal(SceneIndex, SceneManager.activeScene!.buildIndex); // async: built in frame 1, in place in frame 2
-        MathAssert.Near(0.1f, Time.time, 1e-4f);
+        MathAssert.Near(0.1f * timeScale, Time.time, 1e-4f);
+        MathAssert.Near(0.1f, Time.unscaledTime, 1e-4f);
         Assert.Equal(1, Quitter.quits);
     }
 }

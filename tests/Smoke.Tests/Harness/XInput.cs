@@ -47,6 +47,26 @@ public sealed class XInput
     /// <summary>Moves the pointer to a pixel of the window, from its top-left corner.</summary>
     public void MoveMouse(int x, int y) => Check(Run("mousemove", "--window", WindowId, x.ToString(), y.ToString()), "mousemove");
 
+    /// <summary>Where the pointer is, in pixels from the window's top-left corner.</summary>
+    public (int x, int y) MouseLocation()
+    {
+        var pointer = Shell(Run("getmouselocation", "--shell"), "getmouselocation");
+        var window = Shell(Run("getwindowgeometry", "--shell", WindowId), "getwindowgeometry");
+        return (pointer["X"] - window["X"], pointer["Y"] - window["Y"]);
+    }
+
+    static Dictionary<string, int> Shell((int code, string output) result, string what)
+    {
+        Check(result, what);
+        var values = new Dictionary<string, int>();
+        foreach (var line in result.output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = line.Split('=', 2);
+            if (parts.Length == 2 && int.TryParse(parts[1], out var n)) values[parts[0]] = n;
+        }
+        return values;
+    }
+
     public void MouseDown(int button = 1) => Check(Run("mousedown", button.ToString()), "mousedown");
 
     public void MouseUp(int button = 1) => Check(Run("mouseup", button.ToString()), "mouseup");
