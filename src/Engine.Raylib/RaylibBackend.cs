@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly ScreenshotRequest? screenshot = ScreenshotRequest.FromEnvironment();
     readonly RaylibInput input = new();
     readonly RaylibUiRenderer ui = new();
+    Rendering.RaylibSceneRenderer? scene;
     bool open;
     bool quitAfterScreenshot;
     int appliedFrameRate;
@@ -56,6 +57,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Color(18, 22, 20, 255));
+        (scene ??= new Rendering.RaylibSceneRenderer()).Render(world);
         ui.Draw(world);
         DrawOverlay(world.Overlay);
         Raylib_cs.Raylib.EndDrawing();
@@ -89,6 +91,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!open) return;
         open = false;
+        scene?.Dispose();
         ui.Unload();
         Raylib_cs.Raylib.CloseWindow();
     }

@@ -12,10 +12,14 @@ public static class TestScenes
     public const string EnvironmentVariable = "DRONEFRONT_TEST_SCENE";
     public const int FirstIndex = 900;
     public const int UiSmoke = 901;
+    public const int Gallery = 910;
+    public const int GalleryWithoutOverlay = 911;
 
     public static void Register()
     {
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
+        SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
+        SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>

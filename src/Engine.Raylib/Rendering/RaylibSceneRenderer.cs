@@ -1,0 +1,368 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Raylib_cs;
+using EMaterial = Engine.Rendering.Material;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using Mesh = Engine.Rendering.Mesh;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws what the world's cameras see. Cameras with a target texture render into it; the window's
+/// cameras render into one scene target at the pipeline's render scale, which is then drawn over
+/// the whole window with hard pixels, through the video overlay when one is on. The UI comes after.
+/// </summary>
+internal sealed unsafe class RaylibSceneRenderer : IDisposable
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    readonly ShaderLibrary shaders = new();
+    readonly GpuMeshCache meshes = new();
+    readonly ShadowMap shadowMap = new();
+    readonly ParticleDrawer particles = new();
+    readonly TextMeshDrawer texts = new();
+    readonly Dictionary<RenderTexture, RenderTexture2D> cameraTargets = new(ReferenceEqualityComparer.Instance);
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    RMaterial litMaterial, unlitMaterial, depthMaterial, outlineMaterial;
+    RenderTexture2D sceneTarget;
+    int sceneWidth, sceneHeight;
+
+    readonly record struct DrawItem(Renderer renderer, Mesh mesh, EMaterial material, float distance);
+
+    public RaylibSceneRenderer()
+    {
+        litMaterial = MakeMaterial(shaders.lit.shader);
+        unlitMaterial = MakeMaterial(shaders.unlit.shader);
+        depthMaterial = MakeMaterial(shaders.depth);
+        outlineMaterial = MakeMaterial(shaders.outline);
+    }
+
+    static RMaterial MakeMaterial(Shader shader)
+    {
+        var m = Raylib_cs.Raylib.LoadMaterialDefault();
+        m.Shader = shader;
+        return m;
+    }
+
+    /// <summary>Frames drawn so far and the draw calls of the last one (for the benchmark).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Renders every camera; call between BeginDrawing and the UI.</summary>
+    public void Render(World world)
+    {
+        var windowWidth = Raylib_cs.Raylib.GetScreenWidth();
+        var windowHeight = Raylib_cs.Raylib.GetScreenHeight();
+        Screen.SetSize(windowWidth, windowHeight);
+        meshes.BeginFrame();
+        LastDrawCalls = 0;
+        var system = world.FindSystem<RenderingSystem>();
+        if (system is null) return;
+        var cameras = system.CamerasInDrawOrder();
+        var anyOnScreen = false;
+        foreach (var camera in cameras)
+        {
+            if (camera.targetTexture is null)
+            {
+                anyOnScreen = true;
+                continue;
+            }
+            var target = TargetFor(camera.targetTexture);
+            RenderCamera(system, camera, target, camera.targetTexture.width, camera.targetTexture.height, clearColor: true);
+        }
+        if (!anyOnScreen) return;
+        var (w, h) = system.pipeline.ScaledSize(windowWidth, windowHeight);
+        EnsureSceneTarget(w, h);
+        var first = true;
+        foreach (var camera in cameras)
+        {
+            if (camera.targetTexture is not null) continue;
+            RenderCamera(system, camera, sceneTarget, w, h, clearColor: first);
+            first = false;
+        }
+        PresentScene(system, windowWidth, windowHeight);
+    }
+
+    /// <summary>The GPU picture of a camera's target texture, for UI images that show it.</summary>
+    public bool TryGetTexture(RenderTexture texture, out Texture2D gpuTexture)
+    {
+        var found = cameraTargets.TryGetValue(texture, out var target);
+        gpuTexture = target.Texture;
+        return found;
+    }
+
+    RenderTexture2D TargetFor(RenderTexture texture)
+    {
+        if (cameraTargets.TryGetValue(texture, out var target)) return target;
+        target = Raylib_cs.Raylib.LoadRenderTexture(texture.width, texture.height);
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        cameraTargets[texture] = target;
+        return target;
+    }
+
+    void EnsureSceneTarget(int width, int height)
+    {
+        if (sceneWidth == width && sceneHeight == height) return;
+        if (sceneWidth > 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        // Scaled-down pictures are blown up with hard pixels, never blurred.
+        Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Point);
+        sceneWidth = width;
+        sceneHeight = height;
+    }
+
+    void RenderCamera(RenderingSystem system, Camera camera, RenderTexture2D target, int targetWidth, int targetHeight, bool clearColor)
+    {
+        var sun = system.Sun;
+        var shadows = sun is null ? LightShadows.None : sun.effectiveShadows;
+        Collect(system, camera);
+        if (shadows != LightShadows.None) RenderShadowMap(system, camera, sun!);
+
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        var r = camera.pixelRect;
+        var px = (int)(r.x / Math.Max(1f, camera.targetTexture?.width ?? Screen.width) * targetWidth);
+        var py = (int)(r.y / Math.Max(1f, camera.targetTexture?.height ?? Screen.height) * targetHeight);
+        var pw = Math.Max(1, (int)(camera.rect.width * targetWidth));
+        var ph = Math.Max(1, (int)(camera.rect.height * targetHeight));
+        Rlgl.Viewport(px, py, pw, ph);
+        if (clearColor) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRaylib(camera.backgroundColor));
+        else Rlgl.ClearScreenBuffers();
+
+        var view = GlMatrices.View(camera.transform.position, camera.transform.rotation);
+        var projection = GlMatrices.Perspective(camera.fieldOfView, (float)pw / ph, camera.nearClipPlane, camera.farClipPlane);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullFront);
+
+        SetFrameUniforms(shaders.lit, system, camera, sun, shadows);
+        SetFrameUniforms(shaders.unlit, system, camera, sun, shadows);
+
+        EMaterial? last = null;
+        foreach (var item in opaque) Draw(item, ref last);
+        DrawOutlines(system, pw, ph);
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent) Draw(item, ref last);
+        Rlgl.DisableBackfaceCulling();
+        particles.Draw(system, camera);
+        texts.Draw(system);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    void Collect(RenderingSystem system, Camera camera)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var frustum = Frustum.Of(camera);
+        var eye = camera.transform.position;
+        foreach (var renderer in system.Renderers)
+        {
+            if (renderer is not MeshRenderer { mesh: { } mesh }) continue;
+            var box = renderer.bounds;
+            if (!frustum.Intersects(box)) continue;
+            var distance = Vector3.DistanceSquared(eye, box.center);
+            foreach (var material in renderer.sharedMaterials)
+            {
+                if (material is null) continue;
+                switch (material.shader)
+                {
+                    case ShaderKind.Lit or ShaderKind.Unlit:
+                        opaque.Add(new DrawItem(renderer, mesh, material, distance));
+                        break;
+                    case ShaderKind.Transparent:
+                        transparent.Add(new DrawItem(renderer, mesh, material, distance));
+                        break;
+                }
+            }
+        }
+        // Group by material to save uniform changes; far-to-near blending for transparent surfaces.
+        opaque.Sort((a, b) => a.material == b.material ? a.distance.CompareTo(b.distance) : RuntimeHelpersHash(a.material).CompareTo(RuntimeHelpersHash(b.material)));
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+    }
+
+    static int RuntimeHelpersHash(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+
+    void RenderShadowMap(RenderingSystem system, Camera camera, Light sun)
+    {
+        shadowMap.Fit(camera, sun);
+        Raylib_cs.Raylib.BeginTextureMode(shadowMap.target);
+        Rlgl.Viewport(0, 0, ShadowMap.Size, ShadowMap.Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(shadowMap.projection));
+        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(shadowMap.view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var renderer in system.Renderers)
+        {
+            if (renderer.shadowCastingMode == ShadowCasting.Off || renderer is not MeshRenderer { mesh: { } mesh }) continue;
+            if (!CastsShadow(renderer) || !shadowMap.Covers(renderer.bounds)) continue;
+            var model = GlMatrices.ToRaylib(renderer.transform.localToWorldMatrix);
+            foreach (var chunk in meshes.Get(mesh))
+            {
+                Raylib_cs.Raylib.DrawMesh(chunk, depthMaterial, model);
+                LastDrawCalls++;
+            }
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    static bool CastsShadow(Renderer renderer)
+    {
+        foreach (var m in renderer.sharedMaterials)
+            if (m is { shader: ShaderKind.Lit }) return true;
+        return false;
+    }
+
+    void SetFrameUniforms(SurfaceShader s, RenderingSystem system, Camera camera, Light? sun, LightShadows shadows)
+    {
+        var env = system.environment;
+        var shader = s.shader;
+        SetVec3(shader, s.viewPos, camera.transform.position);
+        SetInt(shader, s.fogOn, env.fog ? 1 : 0);
+        SetVec3(shader, s.fogColor, Rgb(env.fogColor));
+        SetVec2(shader, s.fogRange, new Vector2(env.fogStartDistance, env.fogEndDistance));
+        if (s != shaders.lit) return;
+        var sunColor = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
+        var toSun = sun is null ? Vector3.UnitY : -sun.transform.forward;
+        SetVec3(shader, s.sunDirection, toSun);
+        SetVec3(shader, s.sunColor, sunColor);
+        SetVec3(shader, s.ambientColor, Rgb(env.ambientLight));
+        SetVec3(shader, s.skyColor, Rgb(camera.backgroundColor));
+        SetInt(shader, s.shadowMode, shadows switch { LightShadows.Hard => 1, LightShadows.Soft => 2, _ => 0 });
+        SetFloat(shader, s.shadowTexel, 1f / ShadowMap.Size);
+        SetFloat(shader, s.shadowStrength, sun?.shadowStrength ?? 0f);
+        Raylib_cs.Raylib.SetShaderValueMatrix(shader, s.lightVP, GlMatrices.ToRaylib(shadowMap.ViewProjection));
+        // The shadow map sits on a texture unit of its own that material textures never use.
+        const int shadowSlot = 10;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(shadowSlot);
+        Rlgl.EnableTexture(shadowMap.DepthTextureId);
+        var slot = shadowSlot;
+        Rlgl.SetUniform(s.shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    void Draw(DrawItem item, ref EMaterial? last)
+    {
+        var lit = item.material.shader is ShaderKind.Lit or ShaderKind.Transparent;
+        var s = lit ? shaders.lit : shaders.unlit;
+        ref var material = ref lit ? ref litMaterial : ref unlitMaterial;
+        if (!ReferenceEquals(last, item.material))
+        {
+            last = item.material;
+            if (lit)
+            {
+                var m = item.material;
+                SetFloat(s.shader, s.smoothness, m.HasFloat(EMaterial.Smoothness) ? Math.Clamp(m.GetFloat(EMaterial.Smoothness), 0f, 1f) : 0.2f);
+                SetInt(s.shader, s.specularOn, m.IsKeywordEnabled(EMaterial.SpecularHighlightsOff) ? 0 : 1);
+                SetInt(s.shader, s.reflectionsOn, m.IsKeywordEnabled(EMaterial.EnvironmentReflectionsOff) ? 0 : 1);
+            }
+        }
+        if (lit) SetInt(s.shader, s.receiveShadows, item.renderer.receiveShadows ? 1 : 0);
+        material.Maps[0].Color = RaylibBackend.ToRaylib(item.material.color);
+        var model = GlMatrices.ToRaylib(item.renderer.transform.localToWorldMatrix);
+        foreach (var chunk in meshes.Get(item.mesh))
+        {
+            Raylib_cs.Raylib.DrawMesh(chunk, material, model);
+            LastDrawCalls++;
+        }
+    }
+
+    void DrawOutlines(RenderingSystem system, int width, int height)
+    {
+        if (system.Outlines.Count == 0) return;
+        var shader = shaders.outline;
+        SetVec2(shader, shaders.outlineResolution, new Vector2(width, height));
+        Rlgl.SetCullFace(CullBack);
+        foreach (var outline in system.Outlines)
+        {
+            SetFloat(shader, shaders.outlineWidth, outline.width);
+            var c = outline.color;
+            var color = new Vector4(c.r, c.g, c.b, c.a);
+            Raylib_cs.Raylib.SetShaderValue(shader, shaders.outlineColor, color, ShaderUniformDataType.Vec4);
+            foreach (var target in outline.Targets)
+            {
+                if (target.mesh is not { } mesh) continue;
+                var model = GlMatrices.ToRaylib(target.transform.localToWorldMatrix);
+                foreach (var chunk in meshes.Get(mesh))
+                {
+                    Raylib_cs.Raylib.DrawMesh(chunk, outlineMaterial, model);
+                    LastDrawCalls++;
+                }
+            }
+        }
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    void PresentScene(RenderingSystem system, int windowWidth, int windowHeight)
+    {
+        var overlay = ActiveOverlay(system);
+        var source = new Rectangle(0, 0, sceneWidth, -sceneHeight);
+        var dest = new Rectangle(0, 0, windowWidth, windowHeight);
+        if (overlay is null)
+        {
+            Raylib_cs.Raylib.DrawTexturePro(sceneTarget.Texture, source, dest, Vector2.Zero, 0f, RColor.White);
+            return;
+        }
+        var shader = shaders.videoOverlay;
+        SetVec2(shader, shaders.overlayResolution, new Vector2(windowWidth, windowHeight));
+        SetFloat(shader, shaders.overlayTime, (float)Raylib_cs.Raylib.GetTime());
+        SetFloat(shader, shaders.overlayLines, overlay.GetFloat(VideoOverlay.Lines));
+        SetFloat(shader, shaders.overlayIntensive, overlay.GetFloat(VideoOverlay.Intensive));
+        Raylib_cs.Raylib.BeginShaderMode(shader);
+        Raylib_cs.Raylib.DrawTexturePro(sceneTarget.Texture, source, dest, Vector2.Zero, 0f, RColor.White);
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    /// <summary>The overlay material of an enabled renderer over a window camera, if any.</summary>
+    static EMaterial? ActiveOverlay(RenderingSystem system)
+    {
+        foreach (var renderer in system.Renderers)
+        {
+            foreach (var m in renderer.sharedMaterials)
+            {
+                if (m is not { shader: ShaderKind.Overlay }) continue;
+                var owner = renderer.GetComponentInParent<Camera>();
+                if (owner is null ? Camera.main is { targetTexture: null } : owner.isActiveAndEnabled && owner.targetTexture is null)
+                    return m;
+            }
+        }
+        return null;
+    }
+
+    static Vector3 Rgb(Mathematics.Color c) => new(c.r, c.g, c.b);
+
+    static void SetFloat(Shader s, int loc, float v) => Raylib_cs.Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
+    static void SetInt(Shader s, int loc, int v) => Raylib_cs.Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int);
+    static void SetVec2(Shader s, int loc, Vector2 v) => Raylib_cs.Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec2);
+    static void SetVec3(Shader s, int loc, Vector3 v) => Raylib_cs.Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shadowMap.Dispose();
+        particles.Dispose();
+        texts.Dispose();
+        foreach (var t in cameraTargets.Values) Raylib_cs.Raylib.UnloadRenderTexture(t);
+        cameraTargets.Clear();
+        if (sceneWidth > 0) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        shaders.Dispose();
+    }
+}

@@ -1,0 +1,217 @@
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Our GLSL 330 shaders. Lighting happens in world space in the engine's own left-handed frame;
+/// only the view matrix flips z for OpenGL, so normals and the sun direction need no conversion.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragShadowPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragShadowPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 viewPos;
+        uniform sampler2D shadowMap;
+        uniform int shadowMode;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        uniform int receiveShadows;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float smoothness;
+        uniform int specularOn;
+        uniform int reflectionsOn;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n, vec3 l)
+        {
+            if (shadowMode == 0 || receiveShadows == 0) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, l)), 0.0012);
+            float depth = p.z - bias;
+            if (shadowMode == 1) return texture(shadowMap, p.xy).r < depth ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r < depth ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(sunDirection);
+            float ndl = max(dot(n, l), 0.0);
+            float shade = ndl > 0.0 ? mix(1.0, sunVisibility(n, l), shadowStrength) : 1.0;
+            vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
+            vec3 color = albedo.rgb * (ambient + sunColor * ndl * shade);
+            vec3 v = normalize(viewPos - fragPosition);
+            if (specularOn == 1 && ndl > 0.0)
+            {
+                vec3 h = normalize(l + v);
+                color += sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * shade * 0.5;
+            }
+            if (reflectionsOn == 1)
+            {
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                color = mix(color, skyColor, fresnel * (0.1 + 0.5 * smoothness));
+            }
+            if (fogOn == 1)
+            {
+                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = albedo.rgb;
+            if (fogOn == 1)
+            {
+                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>Pushes the hull out along the normal by a fixed number of pixels, whatever the distance.</summary>
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform vec2 resolution;
+        uniform float outlineWidth;
+        void main()
+        {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 clipNormal = mvp * vec4(vertexNormal, 0.0);
+            vec2 dir = clipNormal.xy;
+            float len = length(dir);
+            if (len > 1e-5) clip.xy += dir / len * outlineWidth * 2.0 / resolution * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        uniform vec4 outlineColor;
+        out vec4 finalColor;
+        void main() { finalColor = outlineColor; }
+        """;
+
+    /// <summary>
+    /// The degraded analog video, drawn while scaling the 3D picture up to the window: colour bleed,
+    /// grey-green tint, scanlines, noise, line jitter and vignette when "_Lines" is on.
+    /// </summary>
+    public const string VideoOverlayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 resolution;
+        uniform float time;
+        uniform float lines;
+        uniform float intensive;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            if (lines < 1.0)
+            {
+                finalColor = vec4(texture(texture0, uv).rgb, 1.0);
+                return;
+            }
+            float strength = clamp(-intensive, 0.0, 1.0);
+            float frame = floor(time * 30.0);
+            float band = floor(gl_FragCoord.y / 3.0);
+            float jitter = (hash(vec2(band, frame)) - 0.5) * (0.0015 + strength * 0.02);
+            vec2 suv = vec2(uv.x + jitter, uv.y);
+            vec2 px = vec2(1.5 / resolution.x, 0.0);
+            vec3 c = vec3(texture(texture0, suv + px).r, texture(texture0, suv).g, texture(texture0, suv - px).b);
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(c, vec3(luma) * vec3(0.84, 1.0, 0.82), 0.5);
+            c = (c - 0.5) * 1.08 + 0.5;
+            float scan = 0.80 + 0.20 * sin(gl_FragCoord.y * 3.14159265 + 1.5707963);
+            c *= scan;
+            float grain = hash(gl_FragCoord.xy + vec2(frame * 7.13, frame * 3.71)) - 0.5;
+            c += grain * (0.05 + strength * 1.1);
+            float streak = step(0.997 - strength * 0.02, hash(vec2(band * 0.37, frame)));
+            c += streak * 0.25 * hash(vec2(gl_FragCoord.x * 0.01, frame));
+            vec2 d = uv - 0.5;
+            c *= 1.0 - dot(d, d) * 0.85;
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+}
