@@ -7,6 +7,9 @@ public sealed class Scene
 {
     internal readonly List<Transform> roots = new();
 
+    // Roots its builder marked to survive loads: they move to the kept-alive scene when this one activates.
+    internal readonly List<Transform> keptOnActivation = new();
+
     internal Scene(int buildIndex, string name)
     {
         this.buildIndex = buildIndex;

@@ -19,9 +19,6 @@ internal sealed class SceneStack(World world)
 
     Scene? building;
 
-    // Roots a scene builder marked to survive loads; they wake when that scene activates.
-    readonly List<Transform> keptWhileBuilding = new();
-
     Scene EnsureActive()
     {
         Active = new Scene(-2, "Untitled") { isLoaded = true };
@@ -105,8 +102,9 @@ internal sealed class SceneStack(World world)
         if (Active is not null) Unload(Active);
         Active = scene;
         scene.isLoaded = true;
-        var kept = keptWhileBuilding.ToArray();
-        keptWhileBuilding.Clear();
+        var kept = scene.keptOnActivation.Where(r => !r.gameObject.destroyed && r.parent is null && r.gameObject.scene == scene).ToArray();
+        scene.keptOnActivation.Clear();
+        foreach (var root in kept) Move(root, scene);
         foreach (var root in scene.roots.ToArray().Concat(kept)) world.Lifecycle.RefreshActivation(root.gameObject);
         Log.Info($"Scene loaded: {scene}");
         op.Complete();
@@ -148,10 +146,20 @@ internal sealed class SceneStack(World world)
         var root = go.transform.root;
         var from = root.gameObject.scene;
         if (from == Persistent) return;
+        if (from is not null && from == building)
+        {
+            // A scene still being built hands its kept objects over as it activates, so they wake with it.
+            if (!from.keptOnActivation.Contains(root)) from.keptOnActivation.Add(root);
+            return;
+        }
+        Move(root, from);
+    }
+
+    void Move(Transform root, Scene? from)
+    {
         from?.roots.Remove(root);
         Persistent.roots.Add(root);
         SetScene(root, Persistent);
-        if (from is not null && from == building) keptWhileBuilding.Add(root);
     }
 
     static void SetScene(Transform t, Scene scene)

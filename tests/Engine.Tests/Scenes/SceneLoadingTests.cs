@@ -309,12 +309,18 @@ public class SceneLoadingTests
             (p.journal, p.id) = (journal, "keeper");
             EngineObject.DontDestroyOnLoad(keeper);
         });
-        host.LoadScene(Other);
-        Assert.Equal(new[] { "keeper.Awake", "keeper.OnEnable" }, journal.Entries);
+        var op = SceneManager.LoadSceneAsync(Other);
+        host.Step();
+        Assert.Empty(journal.Entries); // built, not yet in place
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(new[] { "keeper.Awake", "keeper.OnEnable", "keeper.Start" }, journal.Entries.Take(3));
+        Assert.Equal("DontDestroyOnLoad", EngineObject.FindObjectOfType<Probe>()!.gameObject.Scene!.name);
         RegisterMenu(new Journal());
         host.LoadScene(Menu);
         host.Step();
-        Assert.Equal(new[] { "keeper.Awake", "keeper.OnEnable", "keeper.Start" }, journal.Entries.Take(3));
+        Assert.DoesNotContain("keeper.OnDestroy", journal.Entries);
+        Assert.Contains(EngineObject.FindObjectsOfType<Probe>(), p => p.id == "keeper");
     }
 
     [Fact]
