@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Support;
 using Marrowfen.Translator;
@@ -46,6 +47,25 @@ public class TranslatedTextTests
         Assert.Equal("12:05", timeUi.text);
         Assert.Equal("SPEED 42 KM/H", speedUi.text);
         Assert.Equal("speed {0} km/h", speed.text);
+    }
+
+    [Fact]
+    public void A_text_mesh_shows_the_translation_as_written()
+    {
+        using var host = new EngineHost();
+        using var f = Tables();
+        var go = new GameObject("Sign");
+        go.SetActive(false);
+        var mesh = go.AddComponent<TextMesh>();
+        var translated = go.AddComponent<TranslatedText>();
+        translated.id = "Speed";
+        go.SetActive(true);
+
+        Assert.Equal("speed {0} km/h", mesh.text);
+        translated.SetValue(new List<object> { 7 });
+        Assert.Equal("speed 7 km/h", mesh.text);
+        f.settings.SwitchLanguage("Russian");
+        Assert.Equal("скорость 7 км/ч", mesh.text);
     }
 
     [Fact]

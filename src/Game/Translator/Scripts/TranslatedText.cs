@@ -1,14 +1,15 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 
 namespace Marrowfen.Translator;
 
 /// <summary>
-/// Shows the translation of <see cref="id"/> in the selected language on the text widget of its
-/// object (upper-cased on the UI text), with the last values given to <see cref="SetValue(List{object}?)"/>
-/// formatted into it. Re-applied on every enable and on every language switch.
+/// Shows the translation of <see cref="id"/> in the selected language on the UI text of its object
+/// (upper-cased) and on its 3D text mesh (as written), with the last values given to
+/// <see cref="SetValue(List{object}?)"/> formatted in. Re-applied on every enable and language switch.
 /// </summary>
 public class TranslatedText : Behaviour
 {
@@ -19,6 +20,7 @@ public class TranslatedText : Behaviour
     public string text = "";
 
     Text? uiText;
+    TextMesh? textMesh;
     TranslateSettings? settings;
 
     /// <summary>The last values formatted in; none until the first call with a list.</summary>
@@ -28,6 +30,7 @@ public class TranslatedText : Behaviour
     {
         if (string.IsNullOrEmpty(id)) id = gameObject.name;
         uiText = GetComponent<Text>();
+        textMesh = GetComponent<TextMesh>();
         settings = Resources.Load<TranslateSettings>("TranslateSettings");
     }
 
@@ -45,6 +48,7 @@ public class TranslatedText : Behaviour
     public void ReloadText()
     {
         if (uiText is not null && uiText.text is not null) uiText.text = text.ToUpper(CultureInfo.CurrentCulture);
+        if (textMesh is not null) textMesh.text = text;
     }
 
     /// <summary>Shows the translation with <paramref name="value"/> formatted in; none keeps the earlier values for later.</summary>
@@ -57,6 +61,7 @@ public class TranslatedText : Behaviour
         var culture = CultureInfo.CurrentCulture;
         if (uiText is not null && uiText.text is not null)
             uiText.text = string.Format(culture, uiText.text, arguments).ToUpper(culture);
+        if (textMesh is not null) textMesh.text = string.Format(culture, textMesh.text, arguments);
     }
 
     public void SetValue(object value) => SetValue(new List<object> { value.ToString()! });
