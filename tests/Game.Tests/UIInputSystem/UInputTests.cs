@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.Support;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Tests.Support;
 using Marrowfen.UIInputSystem;
 
 namespace Game.Tests.UIInputSystem;
