@@ -7,11 +7,13 @@ namespace Content;
 public static class GameContent
 {
     public const int StartupScene = 0;
+    public const int MenuScene = 1;
 
     public static void RegisterScenes()
     {
         RegisterAssets();
-        SceneRegistry.Register(StartupScene, "Startup", Scenes.PlaceholderStartScene.Build);
+        SceneRegistry.Register(StartupScene, "Startup", Scenes.StartupScene.Build);
+        SceneRegistry.Register(MenuScene, "Menu", Scenes.PlaceholderMenuScene.Build);
         Scenes.Testing.TestScenes.Register();
     }
 

@@ -25,10 +25,6 @@ public class StartupSmokeTests
             Assert.Equal((1280, 720), (width, height));
             Assert.Equal((width, height), (shot.Width, shot.Height));
             Assert.False(shot.IsUniform(), $"{shot} is one colour: nothing was drawn. {game.Describe()}");
-            // Mostly background, with the title line drawn near the top-left.
-            var background = shot.DominantColour();
-            Assert.True(shot.ShareOf(background) > 0.5, $"background {background} covers too little of {shot}");
-            Assert.True(shot.RegionDiffersFrom(background, new PixelRegion(20, 20, 600, 120)), $"no title drawn in {shot}");
             // The start-up scene is build index 0, and the run kept its files in the private data directory.
             Assert.Contains("Scene loaded: Startup (#0)", game.Output);
             Assert.True(File.Exists(Path.Combine(game.DataDirectory, "log.txt")), game.Describe());

@@ -1,0 +1,34 @@
+using Smoke.Tests.Harness;
+
+namespace Smoke.Tests;
+
+/// <summary>The start-up scene shows the loading panel while the menu loads, then the menu takes over.</summary>
+public class ShellSmokeTests
+{
+    // The loading bar's fill colour, and where the bar lies in a 1280 x 720 window.
+    static readonly Rgb BarFill = new(245, 163, 56);
+    static readonly PixelRegion Bar = new(270, 663, 740, 6);
+    static readonly PixelRegion Title = new(420, 70, 440, 90);
+
+    [DisplayFact]
+    public void The_game_shows_the_loading_panel_then_the_menu()
+    {
+        // Frame 2 starts the chain (panel on, bar empty), frame 3 shows the built menu at 100/100,
+        // frame 4 switches to the menu.
+        var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch { ScreenshotFrames = [2, 3, 40] });
+        using (game)
+        {
+            Assert.True(shots[2].ShareOf(BarFill, 40, Bar) < 0.05, $"the bar is not empty at the start in {shots[2]}");
+            Assert.True(shots[3].ShareOf(BarFill, 40, Bar) > 0.9, $"no full loading bar in {shots[3]}: {game.Describe()}");
+            Assert.True(shots[40].ShareOf(BarFill, 40, Bar) < 0.05, $"the loading bar is still shown in {shots[40]}");
+
+            var menu = shots[40];
+            var bright = Enumerable.Range(Title.x, Title.width)
+                .SelectMany(x => Enumerable.Range(Title.y, Title.height).Select(y => menu[x, y]))
+                .Count(p => p.Luma > 200);
+            Assert.True(bright > 2000, $"no title in {menu} ({bright} bright pixels)");
+            Assert.Contains("Scene loaded: Startup (#0)", game.Output);
+            Assert.Contains("Scene loaded: Menu (#1)", game.Output);
+        }
+    }
+}
