@@ -4,6 +4,7 @@ namespace Engine.Input;
 internal static class DefaultInputMap
 {
     // Stick axes named after the pad read y down-positive, as gamepads report it; "Vertical" is up-positive.
+    // The flight's zoom stick has no horizontal control, and its keys hold the zoom where they leave it (no gravity).
     public const string Json = """
     {
       "axes": [
@@ -22,6 +23,8 @@ internal static class DefaultInputMap
         { "name": "CameraY", "negative": ["I", "Gamepad.DpadUp"], "positive": ["K", "Gamepad.DpadDown"] },
         { "name": "Rotate", "negative": ["Q", "Gamepad.LeftShoulder"], "positive": ["E", "Gamepad.RightShoulder"] },
         { "name": "Zoom", "negative": ["F"], "positive": ["R"], "gamepadAxis": ["-LeftTrigger", "RightTrigger"], "deadZone": 0.05 },
+        { "name": "ZoomStickX" },
+        { "name": "ZoomStickY", "negative": ["R"], "positive": ["F"], "gamepadAxis": ["-RightTrigger", "LeftTrigger"], "deadZone": 0.05, "gravity": 0, "snap": false, "sensitivity": 1 },
 
         { "name": "Fire", "positive": ["Space", "Gamepad.FaceDown"] },
         { "name": "Submit", "positive": ["Return", "KeypadEnter", "Gamepad.FaceDown"] },

@@ -50,4 +50,7 @@ public static class GlobalEvent
 
     /// <summary>The stream-drop drone dropped; the payload is the fraction of fuel left, 0 to 1.</summary>
     public static Action<float>? useFireDrone;
+
+    /// <summary>A drone or camera rig started; the payload is its camera.</summary>
+    public static Action<Engine.Rendering.Camera>? spawnCamera;
 }

@@ -101,4 +101,25 @@ public class HudTests
 
         Assert.Equal("10.00 V", readout.text);
     }
+
+    [Fact]
+    public void The_overlay_is_stretched_to_its_cameras_aspect_once_when_created()
+    {
+        using var f = new FlightUiFixture(); // a 1920 × 1080 screen
+        var cameraObject = new GameObject("Camera");
+        cameraObject.AddComponent<Engine.Rendering.Camera>();
+        var overlay = new GameObject("Overlay");
+        overlay.SetActive(false);
+        overlay.transform.SetParent(cameraObject.transform, false);
+        var title = new GameObject("Title").transform;
+        title.SetParent(overlay.transform, false);
+        overlay.AddComponent<VHSScaler>().title = title;
+
+        overlay.SetActive(true);
+        Engine.Rendering.Screen.SetSize(1080, 1080);
+        f.Host.Step();
+
+        Assert.Equal(new Vector3(16f / 9f, 1f, 1f), overlay.transform.localScale);
+        Assert.Equal(new Vector3(16f / 9f, 16f / 9f, 16f / 9f), title.localScale);
+    }
 }
