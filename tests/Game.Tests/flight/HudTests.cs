@@ -122,4 +122,53 @@ public class HudTests
         Assert.Equal(new Vector3(16f / 9f, 1f, 1f), overlay.transform.localScale);
         Assert.Equal(new Vector3(16f / 9f, 16f / 9f, 16f / 9f), title.localScale);
     }
+
+    static (FireSlider slider, GameObject bar, Image fill) ChargeBar(FlightUiFixture f)
+    {
+        var holder = f.Rect("ChargeBar", Vector2.Zero, new Vector2(500f, 30f));
+        holder.gameObject.SetActive(false);
+        var bar = f.Rect("Slider", Vector2.Zero, new Vector2(500f, 30f), holder);
+        var fill = f.Rect("Fill", Vector2.Zero, new Vector2(500f, 30f), bar).gameObject.AddComponent<Image>();
+        var sliderImage = bar.gameObject.AddComponent<SliderImage>();
+        bar.gameObject.SetActive(false);
+        var slider = holder.gameObject.AddComponent<FireSlider>();
+        slider.sliderImage = sliderImage;
+        holder.gameObject.SetActive(true);
+        return (slider, bar.gameObject, fill);
+    }
+
+    [Fact]
+    public void The_charge_bar_follows_the_stream_drop_drone_and_starts_full_every_time()
+    {
+        using var f = new FlightUiFixture();
+        var (_, bar, fill) = ChargeBar(f);
+
+        GlobalEvent.startFireDrone?.Invoke();
+        Assert.True(bar.activeSelf);
+        Assert.Equal(1f, fill.fillAmount);
+
+        GlobalEvent.useFireDrone?.Invoke(0.4f);
+        Assert.Equal(0.4f, fill.fillAmount);
+        GlobalEvent.endFireDrone?.Invoke();
+        Assert.False(bar.activeSelf);
+
+        GlobalEvent.startFireDrone?.Invoke(); // a new drone: full again, though drained before
+        Assert.True(bar.activeSelf);
+        Assert.Equal(1f, fill.fillAmount);
+    }
+
+    [Fact]
+    public void The_charge_bar_listens_only_while_enabled()
+    {
+        using var f = new FlightUiFixture();
+        var (slider, bar, _) = ChargeBar(f);
+
+        slider.enabled = false;
+        GlobalEvent.startFireDrone?.Invoke();
+
+        Assert.False(bar.activeSelf);
+        Assert.Null(GlobalEvent.startFireDrone);
+        Assert.Null(GlobalEvent.useFireDrone);
+        Assert.Null(GlobalEvent.endFireDrone);
+    }
 }
