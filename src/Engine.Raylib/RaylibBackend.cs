@@ -15,6 +15,7 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly RaylibInput input = new();
     readonly RaylibUiRenderer ui = new();
     Rendering.RaylibSceneRenderer? scene;
+    readonly RaylibAudio audio = new();
     bool open;
     bool quitAfterScreenshot;
     int appliedFrameRate;
@@ -35,6 +36,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new PlatformUnavailableException("The game window could not be opened (no OpenGL 3.3 context).");
         ApplyFrameRate(options.targetFrameRate);
         open = true;
+        audio.Open();
         quitAfterScreenshot = screenshot?.quitAfter ?? false;
         Log.Info($"Window opened: {options.width}x{options.height}");
     }
@@ -61,6 +63,7 @@ public sealed class RaylibBackend : IPlatformBackend
         ui.Draw(world);
         DrawOverlay(world.Overlay);
         Raylib_cs.Raylib.EndDrawing();
+        audio.Update(world);
         if (screenshot is not null && screenshot.IsDue(Engine.Timing.Time.frameCount))
         {
             screenshot.Take();
@@ -93,6 +96,7 @@ public sealed class RaylibBackend : IPlatformBackend
         open = false;
         scene?.Dispose();
         ui.Unload();
+        audio.Close();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

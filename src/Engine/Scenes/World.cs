@@ -25,6 +25,8 @@ public sealed class World
     internal readonly DelayedCallScheduler DelayedCalls = new();
     internal readonly SceneStack Scenes;
     readonly List<EngineSystem> systems = new();
+    // The frame walks a copy: a handler may create a system (a sound source enabled by a click).
+    EngineSystem[] running = [];
     readonly List<(EngineObject target, float due)> delayedDestroys = new();
     readonly List<EngineObject> destroyQueue = new();
     float fixedAccumulator;
@@ -72,6 +74,7 @@ public sealed class World
         var created = new T();
         systems.Add(created);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        running = systems.ToArray();
         return created;
     }
 
@@ -97,7 +100,7 @@ public sealed class World
         Overlay.Clear();
 
         Scenes.Tick();
-        foreach (var s in systems) Guard(s.OnInput, s, "input");
+        foreach (var s in running) Guard(s.OnInput, s, "input");
         Lifecycle.RunPendingStarts();
 
         RunFixedSteps();
@@ -107,9 +110,9 @@ public sealed class World
         Routines.Tick();
         DelayedCalls.Tick(Time.frameCount);
         MainThread.RunPending();
-        foreach (var s in systems) Guard(s.OnAnimate, s, "animation");
+        foreach (var s in running) Guard(s.OnAnimate, s, "animation");
         Updates.RunLateUpdate();
-        foreach (var s in systems) Guard(s.OnLateFrame, s, "late frame");
+        foreach (var s in running) Guard(s.OnLateFrame, s, "late frame");
 
         ProcessDestruction();
     }
@@ -127,7 +130,7 @@ public sealed class World
             try
             {
                 Updates.RunFixedUpdate();
-                foreach (var s in systems) Guard(s.OnFixedStep, s, "physics step");
+                foreach (var s in running) Guard(s.OnFixedStep, s, "physics step");
             }
             finally
             {

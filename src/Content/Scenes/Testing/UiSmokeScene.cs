@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -87,7 +88,12 @@ public static class UiSmokeScene
         label.text = "Нажми / Press";
         label.fontSize = 44;
         label.alignment = TextAnchor.MiddleCenter;
+        var sound = buttonImage.gameObject.AddComponent<AudioSource>();
+        sound.clip = SoundSynth.RotorLoop();
+        sound.loop = true;
+        sound.volume = 0.2f;
         var reporter = buttonImage.gameObject.AddComponent<SmokeReporter>();
+        reporter.sound = sound;
         reporter.label = label;
         reporter.image = buttonImage;
         button.onClick.AddListener(reporter.Clicked);
@@ -106,6 +112,8 @@ public static class UiSmokeScene
     {
         public Text? label;
         public Image? image;
+        public AudioSource? sound;
+        readonly AudioClip click = SoundSynth.Click();
 
         protected override void Start()
         {
@@ -119,7 +127,9 @@ public static class UiSmokeScene
 
         public void Clicked()
         {
-            Say("clicked");
+            sound?.PlayOneShot(click);
+            var mixer = World.Current.GetSystem<AudioSystem>();
+            Say($"clicked audio={(mixer.OutputAttached ? "device" : "none")} mixed={mixer.FramesRendered} rotor={(sound?.isPlaying == true ? "playing" : "silent")}");
             if (label is not null) label.text = "Нажато! Clicked";
             if (image is not null) image.color = Color.FromBytes(70, 170, 90);
         }

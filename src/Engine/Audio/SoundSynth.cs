@@ -1,0 +1,168 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// The game's sound effects computed from noise and oscillators, so it ships no recorded audio.
+/// Every sound is mono at <see cref="Rate"/> and the same for the same seed. Loops (rotor, stream)
+/// join seamlessly: their tones fit a whole number of cycles and their noise is cross-faded round.
+/// </summary>
+public static class SoundSynth
+{
+    public const int Rate = 44100;
+
+    /// <summary>The buzz of small rotors, to loop; drive its pitch with <see cref="RotorPitch"/>.</summary>
+    public static AudioClip RotorLoop(int seed = 1, int bladeHz = 110)
+    {
+        const int seconds = 1;
+        var n = Rate * seconds;
+        var s = new float[n];
+        var noise = LoopedNoise(n, seed, lowPassHz: 1800f);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            var tone = 0.0;
+            // A saw-like blade tone; whole-hertz partials make a one-second loop seamless.
+            for (var h = 1; h <= 10; h++) tone += Math.Sin(2 * Math.PI * bladeHz * h * t) / h;
+            var chop = 0.75 + 0.25 * Math.Sin(2 * Math.PI * (bladeHz / 2) * t);
+            var whine = 0.15 * Math.Sin(2 * Math.PI * bladeHz * 7 * t);
+            s[i] = (float)((tone * chop + whine) * 0.5 + noise[i] * 0.35);
+        }
+        return Finish("Rotor", s, 0.7f);
+    }
+
+    /// <summary>Pitch for a rotor at <paramref name="speed"/> out of <paramref name="maxSpeed"/>: from idle 0.7 to 1.5 flat out.</summary>
+    public static float RotorPitch(float speed, float maxSpeed)
+    {
+        var k = maxSpeed <= 0f ? 0f : Math.Clamp(speed / maxSpeed, 0f, 1f);
+        return 0.7f + 0.8f * k;
+    }
+
+    /// <summary>A blast: a falling low thump under a burst of noise that darkens as it dies away.</summary>
+    public static AudioClip Explosion(int seed = 1, float seconds = 1.8f)
+    {
+        var n = (int)(Rate * seconds);
+        var s = new float[n];
+        var random = new Random(seed);
+        double phase = 0, low = 0, low2 = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            var frequency = 35 + 60 * Math.Exp(-t / 0.15);
+            phase += 2 * Math.PI * frequency / Rate;
+            var thump = Math.Sin(phase) * Math.Exp(-t / 0.3);
+            var cutoff = 200 + 3800 * Math.Exp(-t / 0.25);
+            var a = 1 - Math.Exp(-2 * Math.PI * cutoff / Rate);
+            low += a * (random.NextDouble() * 2 - 1 - low);
+            low2 += a * (low - low2);
+            var crackle = random.NextDouble() < 0.002 * Math.Exp(-t / 0.4) ? (random.NextDouble() - 0.5) * 1.5 : 0;
+            var attack = Math.Min(1, t / 0.004);
+            s[i] = (float)(attack * (thump * 0.9 + (low2 * 2.2 + crackle) * Math.Exp(-t / 0.45)));
+        }
+        return Finish("Explosion", s, 0.95f, fadeOutSeconds: 0.2f);
+    }
+
+    /// <summary>A short UI tick.</summary>
+    public static AudioClip Click()
+    {
+        var n = (int)(Rate * 0.03f);
+        var s = new float[n];
+        var random = new Random(7);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            s[i] = (float)(Math.Sin(2 * Math.PI * 1800 * t) * Math.Exp(-t / 0.005) + (random.NextDouble() - 0.5) * 0.3 * Math.Exp(-t / 0.001));
+        }
+        return Finish("Click", s, 0.6f);
+    }
+
+    /// <summary>Liquid pouring, to loop: band-limited noise with a slow, uneven gurgle.</summary>
+    public static AudioClip StreamPour(int seed = 1)
+    {
+        const int seconds = 2;
+        var n = Rate * seconds;
+        var rumble = LoopedNoise(n, seed, lowPassHz: 900f, highPassHz: 120f);
+        var hiss = LoopedNoise(n, seed + 1, lowPassHz: 6000f, highPassHz: 2000f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            // Whole-hertz wobbles over the two-second loop keep the join seamless.
+            var gurgle = 0.6 + 0.25 * Math.Sin(2 * Math.PI * 3.5 * t) + 0.15 * Math.Sin(2 * Math.PI * 7 * t + 1.3);
+            s[i] = (float)(rumble[i] * gurgle + hiss[i] * 0.25);
+        }
+        return Finish("StreamPour", s, 0.6f);
+    }
+
+    /// <summary>Radio static: telephone-band noise with flutter and crackles, faded in and out.</summary>
+    public static AudioClip RadioNoise(int seed = 1, float seconds = 1.5f)
+    {
+        var n = (int)(Rate * seconds);
+        var band = Filtered(Noise(n, seed), lowPassHz: 3000f, highPassHz: 300f);
+        var random = new Random(seed + 17);
+        var s = new float[n];
+        var flutter = 1.0;
+        for (var i = 0; i < n; i++)
+        {
+            if (i % 441 == 0) flutter = 0.55 + random.NextDouble() * 0.45;
+            var crackle = random.NextDouble() < 0.0015 ? (random.NextDouble() - 0.5) * 2.0 : 0;
+            s[i] = (float)(band[i] * flutter + crackle);
+        }
+        return Finish("RadioNoise", s, 0.6f, fadeInSeconds: 0.02f, fadeOutSeconds: 0.05f);
+    }
+
+    static float[] Noise(int n, int seed)
+    {
+        var random = new Random(seed);
+        var s = new float[n];
+        for (var i = 0; i < n; i++) s[i] = (float)(random.NextDouble() * 2 - 1);
+        return s;
+    }
+
+    static float[] Filtered(float[] input, float lowPassHz, float highPassHz = 0f)
+    {
+        var a = (float)(1 - Math.Exp(-2 * Math.PI * lowPassHz / Rate));
+        var h = highPassHz > 0f ? (float)(1 - Math.Exp(-2 * Math.PI * highPassHz / Rate)) : 0f;
+        float low = 0f, low2 = 0f, floor = 0f;
+        var output = new float[input.Length];
+        for (var i = 0; i < input.Length; i++)
+        {
+            low += a * (input[i] - low);
+            low2 += a * (low - low2);
+            floor += h * (low2 - floor);
+            output[i] = low2 - floor;
+        }
+        return output;
+    }
+
+    /// <summary>Filtered noise whose end runs into its start: a longer run with its tail cross-faded over the head.</summary>
+    static float[] LoopedNoise(int n, int seed, float lowPassHz, float highPassHz = 0f)
+    {
+        var fade = Rate / 10;
+        var longer = Filtered(Noise(n + fade, seed), lowPassHz, highPassHz);
+        var s = new float[n];
+        Array.Copy(longer, s, n);
+        for (var i = 0; i < fade; i++)
+        {
+            var k = i / (float)fade;
+            s[i] = longer[n + i] * (1 - k) + longer[i] * k;
+        }
+        return s;
+    }
+
+    /// <summary>Normalises to <paramref name="peak"/> and applies fades.</summary>
+    static AudioClip Finish(string name, float[] s, float peak, float fadeInSeconds = 0f, float fadeOutSeconds = 0f)
+    {
+        var max = 0f;
+        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
+        var k = max > 0f ? peak / max : 0f;
+        var fadeIn = (int)(fadeInSeconds * Rate);
+        var fadeOut = (int)(fadeOutSeconds * Rate);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var g = k;
+            if (i < fadeIn) g *= i / (float)fadeIn;
+            if (fadeOut > 0 && i >= s.Length - fadeOut) g *= (s.Length - 1 - i) / (float)fadeOut;
+            s[i] *= g;
+        }
+        return AudioClip.Create(name, s, 1, Rate);
+    }
+}
