@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Storage;
 
 namespace Engine.Input;
 
@@ -29,6 +30,29 @@ public sealed class InputMap
 
     /// <summary>The built-in keyboard and gamepad map (see README for the table).</summary>
     public static InputMap CreateDefault() => Parse(DefaultInputMap.Json, "built-in input map");
+
+    /// <summary>
+    /// The built-in map with the config's "input" section applied: each name listed in its "axes"
+    /// replaces the built-in entries of that name, the other names stay as shipped. A broken list is
+    /// reported and the built-in map is used.
+    /// </summary>
+    public static InputMap FromConfig(ConfigFile config)
+    {
+        var map = CreateDefault();
+        var node = config.TryGetUserValue("input", "axes", out var own, out _) ? own : config.DefaultValue("input", "axes");
+        if (node is null) return map;
+        try
+        {
+            var custom = Parse($"{{\"axes\": {node.ToJsonString()}}}", $"{config.Source} (input.axes)");
+            foreach (var name in custom.Names.ToArray())
+                map.byName[name] = new List<InputAxis>(custom.Entries(name));
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"{e.Message} The built-in input map is used.");
+        }
+        return map;
+    }
 
     /// <summary>Reads a map file; a missing file gives the defaults, a broken one logs an error and gives the defaults.</summary>
     public static InputMap Load(string path)

@@ -21,7 +21,7 @@ public sealed class InputSystem : EngineSystem
     readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     readonly List<Pointer> pointers = new();
-    InputMap map = InputMap.CreateDefault();
+    InputMap map = InputMap.FromConfig(Storage.Config.Current);
     Vector2 lastMouse;
     bool mouseSeen;
 
@@ -44,7 +44,7 @@ public sealed class InputSystem : EngineSystem
         get => map;
         set
         {
-            map = value ?? InputMap.CreateDefault();
+            map = value ?? InputMap.FromConfig(Storage.Config.Current);
             smoothing.Clear();
             axes.Clear();
             reportedUnknown.Clear();

@@ -170,4 +170,25 @@ public class InputTests
         Assert.True(InputApi.GetKeyDown(KeyCode.Mouse1));
         Assert.Equal(new System.Numerics.Vector3(10f, 20f, 0f), InputApi.mousePosition);
     }
+
+    [Fact]
+    public void The_config_input_section_replaces_the_names_it_lists_and_keeps_the_others()
+    {
+        using var log = new LogCapture();
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("config.json"), """
+            { "input": { "axes": [ { "name": "Fire", "positive": ["F", "Gamepad.RightShoulder"] }, { "name": "Boost", "positive": ["LeftShift"] } ] } }
+            """);
+        var map = InputMap.FromConfig(Engine.Storage.ConfigFile.Open(dir.Path, "{}"));
+        var fire = Assert.Single(map.Entries("Fire"));
+        Assert.Equal([KeyCode.F], fire.positiveKeys);
+        Assert.True(map.Contains("Boost"));
+        Assert.True(map.Contains("Horizontal"));
+        Assert.Empty(log.Errors);
+
+        File.WriteAllText(dir.File("config.json"), """{ "input": { "axes": { "name": "Fire" } } }""");
+        var fallback = InputMap.FromConfig(Engine.Storage.ConfigFile.Open(dir.Path, "{}"));
+        Assert.Contains(KeyCode.Space, Assert.Single(fallback.Entries("Fire")).positiveKeys);
+        Assert.Contains(log.Errors, e => e.Contains("input.axes") && e.Contains("built-in"));
+    }
 }
