@@ -10,8 +10,11 @@ internal static class Program
             case "engine":
                 EngineFrameBenchmark.Run();
                 return 0;
+            case "ui":
+                UiAudioBenchmark.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui");
                 return 1;
         }
     }
