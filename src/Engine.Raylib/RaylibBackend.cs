@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly RaylibUiRenderer ui = new();
     Rendering.RaylibSceneRenderer? scene;
     readonly RaylibAudio audio = new();
+    Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextureLookup;
     bool open;
     bool quitAfterScreenshot;
     int appliedFrameRate;
@@ -60,7 +61,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Color(18, 22, 20, 255));
         (scene ??= new Rendering.RaylibSceneRenderer()).Render(world);
-        ui.Draw(world);
+        ui.Draw(world, renderTextureLookup ??= t => scene!.TryGetTexture(t, out var gpu) ? gpu : null);
         DrawOverlay(world.Overlay);
         Raylib_cs.Raylib.EndDrawing();
         audio.Update(world);

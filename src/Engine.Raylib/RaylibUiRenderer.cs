@@ -18,9 +18,12 @@ internal sealed class RaylibUiRenderer
     readonly Dictionary<ETexture, (Raylib_cs.Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EFont, Raylib_cs.Font> fonts = new(ReferenceEqualityComparer.Instance);
     int[]? codepoints;
+    Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextures;
 
-    public void Draw(World world)
+    /// <summary>Draws the UI; <paramref name="renderTextures"/> finds the GPU picture of a camera's render texture.</summary>
+    public void Draw(World world, Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextures = null)
     {
+        this.renderTextures = renderTextures;
         var ui = world.FindSystem<UISystem>();
         if (ui is null || ui.DrawList.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -39,7 +42,8 @@ internal sealed class RaylibUiRenderer
             switch (command)
             {
                 case ScreenDrawList.Triangles t:
-                    DrawTriangles(vertices, t.first, t.count, t.texture);
+                    if (t.renderTexture is not null) DrawRenderTexture(vertices, t.first, t.count, t.renderTexture);
+                    else DrawTriangles(vertices, t.first, t.count, t.texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(t.texture).Id, false);
                     break;
                 case ScreenDrawList.FontText t:
                     Raylib_cs.Raylib.DrawTextEx(FontFor(t.font), t.text, t.position, t.fontSize, 0f, RaylibBackend.ToRaylib(t.color));
@@ -54,9 +58,16 @@ internal sealed class RaylibUiRenderer
         }
     }
 
-    void DrawTriangles(IReadOnlyList<ScreenDrawList.Vertex> vertices, int first, int count, ETexture? texture)
+    void DrawRenderTexture(IReadOnlyList<ScreenDrawList.Vertex> vertices, int first, int count, RenderTexture texture)
     {
-        var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
+        // Nothing drawn into it yet: leave the rect empty rather than white.
+        if (renderTextures?.Invoke(texture) is not { Id: not 0 } gpu) return;
+        DrawTriangles(vertices, first, count, gpu.Id, flipV: true);
+    }
+
+    /// <summary>Render textures are stored bottom row first, so their v is flipped.</summary>
+    void DrawTriangles(IReadOnlyList<ScreenDrawList.Vertex> vertices, int first, int count, uint id, bool flipV)
+    {
         const int chunk = 1020; // whole triangles per batch check
         for (var start = first; start < first + count; start += chunk)
         {
@@ -68,21 +79,21 @@ internal sealed class RaylibUiRenderer
             Rlgl.Begin(RlQuads);
             for (var i = start; i + 2 < start + n; i += 3)
             {
-                Emit(vertices[i]);
-                Emit(vertices[i + 1]);
-                Emit(vertices[i + 2]);
-                Emit(vertices[i + 2]);
+                Emit(vertices[i], flipV);
+                Emit(vertices[i + 1], flipV);
+                Emit(vertices[i + 2], flipV);
+                Emit(vertices[i + 2], flipV);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    static void Emit(ScreenDrawList.Vertex v)
+    static void Emit(ScreenDrawList.Vertex v, bool flipV)
     {
         var c = RaylibBackend.ToRaylib(v.color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.TexCoord2f(v.uv.X, flipV ? 1f - v.uv.Y : v.uv.Y);
         Rlgl.Vertex2f(v.position.X, v.position.Y);
     }
 

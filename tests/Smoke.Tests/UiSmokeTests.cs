@@ -13,6 +13,7 @@ public class UiSmokeTests
     static readonly Rgb Panel = new(46, 56, 52);
     static readonly Rgb FillGreen = new(90, 200, 110);
     static readonly Rgb Track = new(20, 24, 22);
+    static readonly Rgb PreviewBackground = new(30, 40, 60);
 
     [DisplayFact]
     public void Text_fills_and_a_button_that_a_real_mouse_click_reaches()
@@ -54,5 +55,8 @@ public class UiSmokeTests
         // The bar is filled to 60 %: green on the left, the dark track on the right.
         Assert.True(before[200, 400].IsNear(FillGreen, 12), $"fill: {before[200, 400]}");
         Assert.True(before[520, 400].IsNear(Track, 12), $"track: {before[520, 400]}");
+        // A camera's render texture on the panel: its background at the corner, the lit box in the middle.
+        Assert.True(before[925, 432].IsNear(PreviewBackground, 12), $"preview corner: {before[925, 432]}");
+        Assert.False(before[1013, 520].IsNear(PreviewBackground, 40), $"preview centre: {before[1013, 520]}");
     }
 }

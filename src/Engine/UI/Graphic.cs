@@ -45,6 +45,9 @@ public abstract class Graphic : Behaviour
     public bool Contains(Vector2 screenPoint)
     {
         var rt = rectTransform;
+        // Scaled to nothing (hidden by scale): no area to hit, and no inverse to map the point with.
+        var scale = rt.lossyScale;
+        if (scale.X == 0f || scale.Y == 0f) return false;
         var local = rt.InverseTransformPoint(new Vector3(screenPoint, 0f));
         return rt.rect.Contains(new Vector2(local.X, local.Y));
     }

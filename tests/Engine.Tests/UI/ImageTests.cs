@@ -131,4 +131,22 @@ public class ImageTests
         ui.Host.Step();
         Assert.Equal(6, ui.Ui.DrawList.Vertices.Count);
     }
+
+    [Fact]
+    public void A_raw_image_shows_a_cameras_render_texture_over_its_rect()
+    {
+        using var ui = new UiFixture();
+        var target = new RenderTexture(128, 128);
+        var raw = ui.Element<RawImage>("Preview", Vector2.Zero, new Vector2(200, 100));
+        raw.renderTexture = target;
+        raw.uvRect = new Rect(0.25f, 0, 0.5f, 1);
+        ui.Host.Step();
+        var command = Assert.Single(ui.Ui.DrawList.Commands.OfType<ScreenDrawList.Triangles>());
+        Assert.Same(target, command.renderTexture);
+        Assert.Null(command.texture);
+        var (min, max) = Bounds(ui.Ui.DrawList);
+        Assert.Equal(new Vector2(860, 490), min);
+        Assert.Equal(new Vector2(1060, 590), max);
+        Assert.Equal([0.25f, 0.75f], ui.Ui.DrawList.Vertices.Select(v => v.uv.X).Distinct().Order());
+    }
 }

@@ -208,6 +208,10 @@ public class PointerRoutingTests
         above.gameObject.SetActive(false);
         ui.MouseAt(Centre, true);
         ui.MouseAt(Centre, false);
-        Assert.Equal(["down", "up", "click", "down", "up", "click"], below.events);
+        above.gameObject.SetActive(true);
+        above.transform.localScale = Vector3.Zero; // hidden by scale
+        ui.MouseAt(Centre, true);
+        ui.MouseAt(Centre, false);
+        Assert.Equal(["down", "up", "click", "down", "up", "click", "down", "up", "click"], below.events);
     }
 }

@@ -78,6 +78,21 @@ public static class UiSmokeScene
         icon.sprite = SpriteFactory.Triangle(64);
         icon.color = Color.FromBytes(230, 90, 80);
 
+        // A 3D preview shown on the panel: a camera drawing a box into a render texture.
+        var previewTexture = new RenderTexture(256, 256, "Preview");
+        var sun = new GameObject("PreviewSun");
+        sun.transform.rotation = Rotations.Euler(40f, -30f, 0f);
+        sun.AddComponent<Light>();
+        var box = new GameObject("PreviewBox");
+        box.transform.SetPositionAndRotation(new Vector3(0f, 0f, 3f), Rotations.Euler(20f, 35f, 0f));
+        box.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(Vector3.One, Color.FromBytes(200, 190, 80));
+        box.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Lit, "PreviewPaint");
+        var previewCamera = new GameObject("PreviewCamera").AddComponent<Camera>();
+        previewCamera.targetTexture = previewTexture;
+        previewCamera.backgroundColor = Color.FromBytes(30, 40, 60);
+        var preview = Add<RawImage>(panel.transform, "Preview", new Vector2(560f, -240f), new Vector2(300f, 300f));
+        preview.renderTexture = previewTexture;
+
         var buttonImage = Add<Image>(panel.transform, "Button", new Vector2(0f, -300f), new Vector2(460f, 120f));
         buttonImage.sprite = panelSprite;
         buttonImage.type = ImageType.Sliced;
