@@ -344,7 +344,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (dt <= 0f) return;
         SyncColliders();
         PrepareBodies(dt);
-        foreach (var wheel in wheels.ToArray()) wheel.Simulate(dt);
+        foreach (var wheel in wheels) wheel.Simulate(dt);
+        foreach (var wheel in wheels) wheel.ApplyForce();
         world.Step(dt, useSolverThreads);
         WriteBack();
         triggers.Update();

@@ -17,6 +17,7 @@ public sealed class WheelCollider : Collider
     const float RollingResistance = 0.015f;
 
     float angularSpeed, compression;
+    Vector3 pendingImpulse, pendingPoint;
 
     /// <summary>Mount point in the wheel's local frame; the wheel hangs below it.</summary>
     public Vector3 center { get; set; }
@@ -65,8 +66,13 @@ public sealed class WheelCollider : Collider
 
     internal override void CreateShapes(in ShapeFrame frame, bool onDynamicBody, List<RigidBodyShape> into) { }
 
+    /// <summary>
+    /// Works out this step's wheel force from the body's state before any wheel acts: applied one
+    /// after another, each wheel's grip would undo the others' and the car would never settle.
+    /// </summary>
     internal void Simulate(float dt)
     {
+        pendingImpulse = Vector3.Zero;
         var rb = attached;
         var body = rb?.body;
         if (rb is null || body is null || rb.isKinematic || system is null)
@@ -119,12 +125,21 @@ public sealed class WheelCollider : Collider
         var lateral = Mathf.Clamp(-vSide * share / dt, -lateralGrip, lateralGrip);
 
         var force = up * load + forward * longitudinal + side * lateral;
-        var impulse = (force * dt).J();
-        var at = hit.point.J();
-        body.ApplyImpulse(in impulse, in at, true);
+        pendingImpulse = force * dt;
+        pendingPoint = hit.point;
 
         // A rolling wheel turns with the ground under it.
         angularSpeed = vForward / r;
+    }
+
+    internal void ApplyForce()
+    {
+        var body = attached?.body;
+        if (body is null || pendingImpulse == Vector3.Zero) return;
+        var impulse = pendingImpulse.J();
+        var at = pendingPoint.J();
+        body.ApplyImpulse(in impulse, in at, true);
+        pendingImpulse = Vector3.Zero;
     }
 
     void SpinFreely(float dt)
