@@ -13,8 +13,11 @@ internal static class Program
             case "ui":
                 UiAudioBenchmark.Run();
                 return 0;
+            case "physics":
+                PhysicsBenchmark.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics");
                 return 1;
         }
     }

@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem
 
     readonly List<IDynamicTreeProxy> queryCandidates = new();
     readonly Dictionary<Collider, RaycastHit> nearestPerCollider = new();
+    readonly List<(float enter, RigidBodyShape shape)> sweepOrder = new();
     DynamicTree.RayCastFilterPre? rayPre;
     DynamicTree.RayCastFilterPost? rayPost;
     int queryMask;
@@ -108,12 +109,26 @@ public sealed partial class PhysicsSystem
         var orientation = JQuaternion.Identity;
         var position = origin.J();
         var sweep = dir.J();
+        // Nearest boxes first, so a collider made of many shapes (a terrain) stops early.
+        sweepOrder.Clear();
+        var grow = new JVector(radius);
         foreach (var proxy in queryCandidates)
         {
-            if (!Accepts(proxy, out var c, out var s)) continue;
+            if (!Accepts(proxy, out _, out var s)) continue;
+            var grown = s.WorldBoundingBox;
+            grown.Min -= grow;
+            grown.Max += grow;
+            if (!grown.RayIntersect(in position, in sweep, out var enter) || enter > maxDistance) continue;
+            sweepOrder.Add((MathF.Max(enter, 0f), s));
+        }
+        sweepOrder.Sort(static (a, b) => a.enter != b.enter ? a.enter.CompareTo(b.enter) : a.shape.ShapeId.CompareTo(b.shape.ShapeId));
+        foreach (var (enter, s) in sweepOrder)
+        {
+            var c = shapeOwners[s.ShapeId];
+            if (nearestPerCollider.TryGetValue(c, out var known) && known.distance <= enter) continue;
             if (!s.Sweep(in sphere, in orientation, in position, in sweep, out _, out var onShape, out var normal, out var lambda)) continue;
             if (lambda < 0f || lambda > maxDistance) continue;
-            if (nearestPerCollider.TryGetValue(c, out var known) && known.distance <= lambda) continue;
+            if (nearestPerCollider.TryGetValue(c, out known) && known.distance <= lambda) continue;
             var n = normal.N();
             if (Vector3.Dot(n, dir) > 0f) n = -n;
             var overlapping = lambda <= 0f;

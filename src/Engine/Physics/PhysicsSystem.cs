@@ -27,6 +27,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     // Above this speed a body gets Jitter's continuous collision so it cannot tunnel.
     const float CcdSpeed = 5f;
 
+    // Below this linear (m/s) and angular (rad/s) speed for a second, a body may fall asleep.
+    const float SleepSpeed = 0.1f;
+
     internal readonly JWorld world = new();
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
     readonly List<Rigidbody> bodies = new();
@@ -94,7 +97,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
         body.Friction = 0.5f;
-        body.DeactivationThreshold = (0.05f, 0.05f);
+        body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         ApplyDamping(rb);
         body.SetMassInertia(rb.mass);
         if (!rb.isKinematic)
