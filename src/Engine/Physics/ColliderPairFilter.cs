@@ -13,9 +13,10 @@ internal sealed class ColliderPairFilter(PhysicsSystem system) : IBroadPhaseFilt
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        if (a is TriggerShape || b is TriggerShape) return false;
+        if (!system.AnyIgnoredPairs) return true;
         var owners = system.shapeOwners;
         if (!owners.TryGetValue(a.ShapeId, out var ca) || !owners.TryGetValue(b.ShapeId, out var cb)) return true;
-        if (ca.isTrigger || cb.isTrigger) return false;
         return !system.Ignored(ca, cb);
     }
 }

@@ -195,8 +195,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             Log.Exception(e, $"{c.GetType().Name} on '{c.name}'");
             shapeScratch.Clear();
         }
-        foreach (var s in shapeScratch)
+        foreach (var built in shapeScratch)
         {
+            var s = c.isTrigger ? new TriggerShape(built) : built;
             host.AddShape(s, MassInertiaUpdateMode.Preserve);
             shapeOwners[s.ShapeId] = c;
             c.shapes.Add(s);
@@ -338,6 +339,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         a.id != 0 && b.id != 0 && ignoredPairs.Contains(PairKey(a.id, b.id));
 
     internal bool Ignored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a.id, b.id));
+
+    internal bool AnyIgnoredPairs => ignoredPairs.Count > 0;
 
     // ---------------------------------------------------------------- the step
 
