@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -18,6 +19,7 @@ public sealed class MeshCollider : Collider
     Vector3[] vertexArray = Array.Empty<Vector3>();
     int[] triangleArray = Array.Empty<int>();
     bool convexValue;
+    Mesh? meshAsset;
 
     public bool convex
     {
@@ -31,7 +33,29 @@ public sealed class MeshCollider : Collider
 
     public bool hasMesh => vertexArray.Length > 0;
 
-    /// <summary>Sets the mesh in the collider's local units: vertices and three indices per triangle.</summary>
+    /// <summary>
+    /// The mesh the collider was made from; its arrays are copied when it is assigned, so later
+    /// edits of the mesh need a new assignment. Null clears the collider.
+    /// </summary>
+    public Mesh? sharedMesh
+    {
+        get => meshAsset;
+        set
+        {
+            meshAsset = value;
+            if (value is null) SetMesh(Array.Empty<Vector3>(), Array.Empty<int>());
+            else SetMesh(value.vertices, value.triangles);
+        }
+    }
+
+    /// <summary>A collider added without a mesh takes the one its object draws.</summary>
+    protected override void OnEnable()
+    {
+        if (!hasMesh && meshAsset is null && GetComponent<MeshFilter>()?.sharedMesh is { } drawn) sharedMesh = drawn;
+        base.OnEnable();
+    }
+
+    /// <summary>Sets the mesh in the collider's local units: vertices and three indices per triangle (clockwise seen from the front).</summary>
     public void SetMesh(Vector3[] meshVertices, int[] meshTriangles)
     {
         ArgumentNullException.ThrowIfNull(meshVertices);

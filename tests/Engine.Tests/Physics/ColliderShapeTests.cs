@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Engine.Tests.Physics;
 
@@ -118,6 +119,22 @@ public class ColliderShapeTests
         mesh.SetMesh(CubeVertices, CubeTriangles);
         host.Seconds(3f);
         Assert.InRange(bone.transform.position.Y, 0.45f, 0.56f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_added_at_run_time_takes_the_mesh_its_object_draws()
+    {
+        using var host = new EngineHost();
+        var go = new GameObject("wreck");
+        go.transform.position = new Vector3(0f, 2f, 0f);
+        var drawn = new Mesh("cube");
+        drawn.SetGeometry(CubeVertices, CubeTriangles);
+        go.AddComponent<MeshFilter>().sharedMesh = drawn;
+        var mesh = go.AddComponent<MeshCollider>();
+        Assert.Same(drawn, mesh.sharedMesh);
+        Assert.True(Physics.Raycast(new Vector3(0.2f, 10f, 0.1f), -Vector3.UnitY, out var hit));
+        Assert.Same(mesh, hit.collider);
+        Assert.Equal(7.5f, hit.distance, 3);
     }
 
     [Fact]
