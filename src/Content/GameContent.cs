@@ -21,5 +21,6 @@ public static class GameContent
     public static void RegisterAssets()
     {
         Resources.Register(Data.TranslateSettingsAsset.Path, Data.TranslateSettingsAsset.Create);
+        Data.SettingsAsset.Register();
     }
 }

@@ -1,0 +1,214 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Storage;
+
+/// <summary>
+/// The settings asset, loaded by the path "Settings". Every setting lives in the key-value store
+/// under its own key; the asset's fields are the defaults while a key has never been written.
+/// Reads go to the store every time and sets write it at once; some sets also apply the value.
+/// A stored flag is an integer that counts as set exactly when it is 1.
+/// </summary>
+public class Settings
+{
+    public const string ResourcePath = "Settings";
+
+    public bool auto = true;
+    public int casualControl;
+    public bool sound = true;
+    public bool music = true;
+    public bool vhs = true;
+    public bool postProcessing = true;
+    public bool acro;
+    public float acroSensitive = 1f;
+    public bool inverceX;
+    public bool inverceY;
+
+    /// <summary>Default replay length, in seconds.</summary>
+    public float demoLength = 3f;
+
+    /// <summary>The degraded-video overlay material, with the floats "_Lines" and "_Intensive".</summary>
+    public Material vhsMaterial = null!;
+
+    /// <summary>The render pipeline's settings; its render scale is the quality preset.</summary>
+    public RenderPipelineSettings urp = null!;
+
+    /// <summary>Process-wide choice of the simple tree models; not stored.</summary>
+    public static bool simpleTree;
+
+    public bool Auto
+    {
+        get => GetFlag("autoSettings", auto);
+        set => SetFlag("autoSettings", value);
+    }
+
+    public bool Shadow
+    {
+        get => GetFlag("shadow", true);
+        set => SetFlag("shadow", value);
+    }
+
+    public bool ShadowResolution
+    {
+        get => GetFlag("shadowResolution", true);
+        set => SetFlag("shadowResolution", value);
+    }
+
+    public bool Sound
+    {
+        get => GetFlag("sound", sound);
+        set
+        {
+            SetFlag("sound", value);
+            AudioListener.volume = value ? 1f : 0f;
+        }
+    }
+
+    public bool Music
+    {
+        get => GetFlag("music", music);
+        set => SetFlag("music", value);
+    }
+
+    public bool ACRO
+    {
+        get => GetFlag("acro", acro);
+        set => SetFlag("acro", value);
+    }
+
+    public float ACROSensitive
+    {
+        get => KeyValueStore.GetFloat("acroSensitive", acroSensitive);
+        set => KeyValueStore.SetFloat("acroSensitive", value);
+    }
+
+    public bool InverceX
+    {
+        get => GetFlag("inverceX", inverceX);
+        set => SetFlag("inverceX", value);
+    }
+
+    public bool InverceY
+    {
+        get => GetFlag("inverceY", inverceY);
+        set => SetFlag("inverceY", value);
+    }
+
+    public float DemoLength
+    {
+        get => KeyValueStore.GetFloat("demoLength", demoLength);
+        set => KeyValueStore.SetFloat("demoLength", value);
+    }
+
+    /// <summary>Whether the effects run; derived from the quality by every <see cref="SetQuality"/>.</summary>
+    public bool isFire
+    {
+        get => GetFlag("isFire", true);
+        set => SetFlag("isFire", value);
+    }
+
+    /// <summary>The control scheme.</summary>
+    public int CasualControl
+    {
+        get => KeyValueStore.GetInt("CasualControl", casualControl);
+        set
+        {
+            KeyValueStore.SetInt("CasualControl", value);
+            foreach (var listener in Listeners()) listener.onCasual.Invoke(value);
+        }
+    }
+
+    public bool PostProcessing
+    {
+        get => GetFlag("PostProcessing", postProcessing);
+        set
+        {
+            SetFlag("PostProcessing", value);
+            foreach (var listener in Listeners()) listener.onPostprocess.Invoke(value);
+        }
+    }
+
+    /// <summary>Whether materials keep their reflections; derived from the quality by every <see cref="SetQuality"/>.</summary>
+    public bool Reflections
+    {
+        get => GetFlag("Reflections", true);
+        set
+        {
+            if (value == Reflections) return;
+            Log.Info("Reflections: " + value);
+            SetFlag("Reflections", value);
+        }
+    }
+
+    /// <summary>The degraded-video look. Reading it brings the material and the listeners in line with the stored flag when they differ.</summary>
+    public bool VHS
+    {
+        get
+        {
+            var stored = GetFlag("VHS", vhs);
+            if ((int)vhsMaterial.GetFloat("_Lines") != (stored ? 2 : 0)) VHS = stored;
+            return stored;
+        }
+        set
+        {
+            SetFlag("VHS", value);
+            foreach (var listener in Listeners()) listener.onVHS.Invoke(value);
+            vhsMaterial.SetFloat("_Lines", value ? 2f : 0f);
+            vhsMaterial.SetFloat("_Intensive", value ? -0.01f : 0f);
+        }
+    }
+
+    /// <summary>The quality preset: the current render scale.</summary>
+    public float quality => urp.renderScale;
+
+    public int vhsLines
+    {
+        get => (int)vhsMaterial.GetFloat("_Lines");
+        set => vhsMaterial.SetFloat("_Lines", value);
+    }
+
+    /// <summary>Noise strength of the degraded-video look (driven near a jammer).</summary>
+    public float vhsIntensive
+    {
+        set => vhsMaterial.SetFloat("_Intensive", value);
+    }
+
+    /// <summary>Sets the quality preset: render scale, shadows, and the reflections and effects it allows.</summary>
+    public void SetQuality(float index)
+    {
+        // The one setting flushed at once: a crash right after a drop to low must not undo it.
+        KeyValueStore.SetFloat("quality", index);
+        KeyValueStore.Save();
+        urp.renderScale = index;
+        Reflections = index >= 1f;
+        isFire = index >= 0.6f;
+        QualitySettings.shadows = index < 0.6f ? ShadowQuality.Disable
+            : index < 1f ? ShadowQuality.HardOnly
+            : ShadowQuality.All;
+    }
+
+    public void Low() => SetQuality(1f / 3f);
+
+    public void High() => SetQuality(1f);
+
+    public void ToggleVHS() => VHS = !VHS;
+
+    public void TogglePostProcess() => PostProcessing = !PostProcessing;
+
+    public void SimpleTree() => ChooseTrees(true);
+
+    public void NormalTree() => ChooseTrees(false);
+
+    static void ChooseTrees(bool simple)
+    {
+        simpleTree = simple;
+        foreach (var tree in EngineObject.FindObjectsOfType<TreeSettings>()) tree.Apply();
+    }
+
+    static bool GetFlag(string key, bool defaultValue) => KeyValueStore.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    static void SetFlag(string key, bool value) => KeyValueStore.SetInt(key, value ? 1 : 0);
+
+    static SettingsListener[] Listeners() => EngineObject.FindObjectsOfType<SettingsListener>();
+}
