@@ -63,7 +63,30 @@ public sealed class Text : Graphic
         TextLayout.BreakLines(text ?? "", font, size, rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap);
 
     /// <summary>The lines as shown, with their top-left corners in local units (y up, relative to the pivot).</summary>
-    public List<(string text, Vector2 topLeft)> LayoutLines(out int size)
+    public IReadOnlyList<(string text, Vector2 topLeft)> LayoutLines(out int size)
+    {
+        // Most texts stay the same for many frames: reuse the layout while nothing it depends on changed.
+        var key = new LayoutKey(text, font, fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
+            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, rectTransform.rect);
+        if (cachedKey == key && cachedLines is not null)
+        {
+            size = cachedSize;
+            return cachedLines;
+        }
+        cachedLines = Layout(out size);
+        cachedKey = key;
+        cachedSize = size;
+        return cachedLines;
+    }
+
+    readonly record struct LayoutKey(string? text, Font font, int fontSize, TextAnchor alignment, HorizontalWrapMode horizontal,
+        VerticalWrapMode vertical, float lineSpacing, bool bestFit, int minSize, int maxSize, Rect rect);
+
+    LayoutKey? cachedKey;
+    List<(string text, Vector2 topLeft)>? cachedLines;
+    int cachedSize;
+
+    List<(string text, Vector2 topLeft)> Layout(out int size)
     {
         size = EffectiveFontSize;
         var result = new List<(string, Vector2)>();

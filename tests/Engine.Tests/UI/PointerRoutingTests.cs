@@ -138,7 +138,7 @@ public class PointerRoutingTests
         ui.MouseAt(Centre + new Vector2(300f, 0f), false);
         Assert.Equal(["down", "up"], pressed.events);
         Assert.DoesNotContain("click", clickTarget.events);
-        Assert.Empty(other.events.Where(e => e is "down" or "up" or "click"));
+        Assert.DoesNotContain(other.events, e => e is "down" or "up" or "click");
     }
 
     [Fact]

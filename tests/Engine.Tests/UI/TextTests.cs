@@ -107,4 +107,23 @@ public class TextTests
         label.verticalOverflow = VerticalWrapMode.Overflow;
         Assert.Equal(3, label.LayoutLines(out _).Count);
     }
+
+    [Fact]
+    public void The_layout_follows_changes_of_text_size_and_rect()
+    {
+        using var ui = new UiFixture();
+        var label = ui.Element<Text>("Timer", Vector2.Zero, new Vector2(2000, 100));
+        label.fontSize = 30;
+        label.text = "00:10";
+        Assert.Equal("00:10", Assert.Single(label.LayoutLines(out _)).text);
+        label.text = "00:09";
+        Assert.Equal("00:09", Assert.Single(label.LayoutLines(out _)).text);
+        label.text = "one two";
+        Assert.Single(label.LayoutLines(out _));
+        label.rectTransform.sizeDelta = new Vector2(Font.Measure("one", 30f) + 1f, 100f);
+        Assert.Equal(["one", "two"], label.LayoutLines(out _).Select(l => l.text));
+        label.fontSize = 60;
+        label.LayoutLines(out var size);
+        Assert.Equal(60, size);
+    }
 }
