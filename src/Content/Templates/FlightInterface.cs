@@ -98,8 +98,8 @@ public static class FlightInterface
         var frame = RectTransform.Create("AngleMark", hud);
         frame.sizeDelta = new Vector2(640f, 360f);
         Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), cross.Value, OsdWhite with { a = 0.8f });
-        var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(90f, 6f), panel.Value, OsdWhite).rectTransform;
-        var right = Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(90f, 6f), panel.Value, OsdWhite).rectTransform;
+        var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), panel.Value, OsdWhite).rectTransform;
+        var right = Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(110f, 8f), panel.Value, OsdWhite).rectTransform;
         var mark = frame.gameObject.AddComponent<AngleMark>();
         mark.rectTransform = frame;
         mark.leftArrow = left;
@@ -112,7 +112,7 @@ public static class FlightInterface
     {
         var gauge = RectTransform.Create("Battery", hud);
         gauge.Place(Vector2.One, Vector2.One, new Vector2(-48f, -40f), new Vector2(340f, 60f), Vector2.One);
-        var cell = Picture(gauge, "Cell", new Vector2(-270f, 0f), new Vector2(130f, 52f), panel.Value, Dim);
+        var cell = Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), panel.Value, Dim);
         var fill = Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), panel.Value, Charge);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;

@@ -14,12 +14,14 @@ public static class TestScenes
     public const int UiSmoke = 901;
     public const int Gallery = 910;
     public const int GalleryWithoutOverlay = 911;
+    public const int FlightHud = 920;
 
     public static void Register()
     {
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
+        SceneRegistry.Register(FlightHud, "FlightHud", FlightHudScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
