@@ -8,17 +8,20 @@ public class ShellSmokeTests
     // The loading bar's fill colour, and where the bar lies in a 1280 x 720 window.
     static readonly Rgb BarFill = new(245, 163, 56);
     static readonly PixelRegion Bar = new(270, 663, 740, 6);
+    static readonly PixelRegion BarStart = new(252, 663, 80, 6);
+    static readonly PixelRegion BarRest = new(400, 663, 600, 6);
     static readonly PixelRegion Title = new(420, 70, 440, 90);
 
     [DisplayFact]
     public void The_game_shows_the_loading_panel_then_the_menu()
     {
-        // Frame 2 starts the chain (panel on, bar empty), frame 3 shows the built menu at 100/100,
+        // Frame 2 starts the chain (panel on at 15/100), frame 3 shows the built menu at 100/100,
         // frame 4 switches to the menu.
         var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch { ScreenshotFrames = [2, 3, 40] });
         using (game)
         {
-            Assert.True(shots[2].ShareOf(BarFill, 40, Bar) < 0.05, $"the bar is not empty at the start in {shots[2]}");
+            Assert.True(shots[2].ShareOf(BarFill, 40, BarStart) > 0.9, $"the bar does not start filled to 15 % in {shots[2]}");
+            Assert.True(shots[2].ShareOf(BarFill, 40, BarRest) < 0.05, $"the bar is filled too far at the start in {shots[2]}");
             Assert.True(shots[3].ShareOf(BarFill, 40, Bar) > 0.9, $"no full loading bar in {shots[3]}: {game.Describe()}");
             Assert.True(shots[40].ShareOf(BarFill, 40, Bar) < 0.05, $"the loading bar is still shown in {shots[40]}");
 

@@ -51,20 +51,28 @@ public class SceneLoader : Singleton<SceneLoader>, Initialization
     IEnumerator ILoad()
     {
         var operation = SceneManager.LoadSceneAsync(sceneId);
+        // Our loads build the whole scene within the next frame: show the start now, or that
+        // frame would show the figures of the previous load.
+        ShowProgress(operation);
         while (true)
         {
             yield return new WaitSeconds(0.01f);
-            // The bar starts a little filled and is full from about 85 % of the load on.
-            var shown = operation.progress + 0.15f;
-            if (shown > 1f) shown = 1f;
-            slider.NewValue(shown, 1f);
-            progressText.text = string.Format("{0}/100", (int)(shown * 100f));
+            ShowProgress(operation);
             if (operation.isDone)
             {
                 EndLoad();
                 yield break;
             }
         }
+    }
+
+    void ShowProgress(AsyncOperation operation)
+    {
+        // The bar starts a little filled and is full from about 85 % of the load on.
+        var shown = operation.progress + 0.15f;
+        if (shown > 1f) shown = 1f;
+        slider.NewValue(shown, 1f);
+        progressText.text = string.Format("{0}/100", (int)(shown * 100f));
     }
 
     void EndLoad()

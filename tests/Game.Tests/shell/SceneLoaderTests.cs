@@ -55,10 +55,15 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_progress_shows_full_while_the_scene_activates_and_the_panel_goes_when_it_is_done()
+    public void A_load_starts_at_15_shows_full_while_the_scene_activates_and_the_panel_goes_when_it_is_done()
     {
+        loader.progressText.text = "100/100";
+        fill.fillAmount = 1f;
+
         loader.LoadScene(Level);
         Assert.True(loader.panel.activeSelf);
+        Assert.Equal("15/100", loader.progressText.text);
+        Assert.Equal(0.15f, fill.fillAmount, 5);
 
         host.Step();
         Assert.Equal("100/100", loader.progressText.text);
@@ -75,13 +80,12 @@ public sealed class SceneLoaderTests : IDisposable
     [Fact]
     public void While_time_stands_still_the_display_stops_and_the_load_goes_on()
     {
-        loader.progressText.text = "0/100";
         Time.timeScale = 0f;
         loader.LoadScene(Level);
 
         host.Frames(10);
         Assert.Equal(Level, SceneManager.activeScene!.buildIndex);
-        Assert.Equal("0/100", loader.progressText.text);
+        Assert.Equal("15/100", loader.progressText.text);
         Assert.True(loader.panel.activeSelf);
 
         Time.timeScale = 1f;
