@@ -15,7 +15,18 @@ namespace Engine.Raylib;
 internal sealed class RaylibUiRenderer
 {
     const int RlQuads = 0x0007;
-    readonly Dictionary<ETexture, (Raylib_cs.Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
+    const int UnusedFramesBeforeRelease = 600;
+    readonly Dictionary<ETexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<ETexture> unused = new();
+    long frame;
+
+    /// <summary>A managed texture's GPU copy, the version uploaded and the last frame it was drawn.</summary>
+    sealed class GpuTexture
+    {
+        public Raylib_cs.Texture2D gpu;
+        public int version;
+        public long lastUsed;
+    }
     readonly Dictionary<EFont, Raylib_cs.Font> fonts = new(ReferenceEqualityComparer.Instance);
     int[]? codepoints;
     Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextures;
@@ -24,6 +35,8 @@ internal sealed class RaylibUiRenderer
     public void Draw(World world, Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextures = null)
     {
         this.renderTextures = renderTextures;
+        frame++;
+        if (frame % 60 == 0) ReleaseUnused();
         var ui = world.FindSystem<UISystem>();
         if (ui is null || ui.DrawList.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -99,14 +112,17 @@ internal sealed class RaylibUiRenderer
 
     unsafe Raylib_cs.Texture2D TextureFor(ETexture texture)
     {
-        if (textures.TryGetValue(texture, out var known) && known.version == texture.version) return known.gpu;
-        Raylib_cs.Texture2D gpu;
+        if (textures.TryGetValue(texture, out var known) && known.version == texture.version)
+        {
+            known.lastUsed = frame;
+            return known.gpu;
+        }
+        known ??= new GpuTexture();
         fixed (byte* data = texture.pixels)
         {
             if (known.gpu.Id != 0 && known.gpu.Width == texture.width && known.gpu.Height == texture.height)
             {
                 Raylib_cs.Raylib.UpdateTexture(known.gpu, data);
-                gpu = known.gpu;
             }
             else
             {
@@ -119,12 +135,30 @@ internal sealed class RaylibUiRenderer
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                known.gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
         }
-        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        textures[texture] = (gpu, texture.version);
-        return gpu;
+        Raylib_cs.Raylib.SetTextureFilter(known.gpu, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        known.version = texture.version;
+        known.lastUsed = frame;
+        textures[texture] = known;
+        return known.gpu;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of textures not drawn for a while (and lets their managed pictures be
+    /// collected); one drawn again is simply uploaded again.
+    /// </summary>
+    void ReleaseUnused()
+    {
+        unused.Clear();
+        foreach (var (texture, entry) in textures)
+            if (frame - entry.lastUsed > UnusedFramesBeforeRelease) unused.Add(texture);
+        foreach (var texture in unused)
+        {
+            Raylib_cs.Raylib.UnloadTexture(textures[texture].gpu);
+            textures.Remove(texture);
+        }
     }
 
     Raylib_cs.Font FontFor(EFont font)
@@ -151,7 +185,7 @@ internal sealed class RaylibUiRenderer
 
     public void Unload()
     {
-        foreach (var (gpu, _) in textures.Values) Raylib_cs.Raylib.UnloadTexture(gpu);
+        foreach (var entry in textures.Values) Raylib_cs.Raylib.UnloadTexture(entry.gpu);
         textures.Clear();
         var defaultId = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
         foreach (var f in fonts.Values)

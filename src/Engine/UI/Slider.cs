@@ -14,12 +14,21 @@ public sealed class Slider : Selectable, IDragHandler
     float minValueField;
     float maxValueField = 1f;
     float valueField;
+    RectTransform? fill, handle;
 
     /// <summary>Stretched from the track's start to the value (its anchors are set).</summary>
-    public RectTransform? fillRect { get; set; }
+    public RectTransform? fillRect
+    {
+        get => fill;
+        set { fill = value; UpdateVisuals(); }
+    }
 
     /// <summary>Placed at the value along the track (its anchors are set).</summary>
-    public RectTransform? handleRect { get; set; }
+    public RectTransform? handleRect
+    {
+        get => handle;
+        set { handle = value; UpdateVisuals(); }
+    }
 
     public SliderDirection direction { get; set; } = SliderDirection.LeftToRight;
 
@@ -83,22 +92,22 @@ public sealed class Slider : Selectable, IDragHandler
     {
         var n = normalizedValue;
         var axis = Vertical ? 1 : 0;
-        if (fillRect is not null)
+        if (fill is not null)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             if (Reversed) SetAxis(ref min, axis, 1f - n);
             else SetAxis(ref max, axis, n);
-            fillRect.anchorMin = min;
-            fillRect.anchorMax = max;
+            fill.anchorMin = min;
+            fill.anchorMax = max;
         }
-        if (handleRect is not null)
+        if (handle is not null)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             var at = Reversed ? 1f - n : n;
             SetAxis(ref min, axis, at);
             SetAxis(ref max, axis, at);
-            handleRect.anchorMin = min;
-            handleRect.anchorMax = max;
+            handle.anchorMin = min;
+            handle.anchorMax = max;
         }
     }
 

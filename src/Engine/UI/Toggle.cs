@@ -6,9 +6,18 @@ namespace Engine.UI;
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     bool on = true;
+    Graphic? check;
 
     /// <summary>The check mark, visible while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => check;
+        set
+        {
+            check = value;
+            ShowGraphic();
+        }
+    }
 
     public EventList<bool> onValueChanged { get; set; } = new();
 
@@ -37,7 +46,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null) graphic.visibility = on ? 1f : 0f;
+        if (check is not null) check.visibility = on ? 1f : 0f;
     }
 
     public void OnPointerClick(PointerEventData eventData)
