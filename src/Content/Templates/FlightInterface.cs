@@ -57,6 +57,18 @@ public static class FlightInterface
         DragSurface(canvas);
         Hud(canvas);
         Controls(canvas);
+        VideoOverlay(canvas);
+    }
+
+    /// <summary>
+    /// The degraded on-board video over the main camera's picture. It draws with the settings'
+    /// shared material, so the settings switch and a jammer's noise reach it.
+    /// </summary>
+    static void VideoOverlay(Transform canvas)
+    {
+        var overlay = new GameObject("VideoOverlay");
+        overlay.transform.SetParent(canvas, false);
+        overlay.AddComponent<MeshRenderer>().sharedMaterial = Data.SettingsAsset.VideoOverlayMaterial;
     }
 
     /// <summary>Behind everything: drags anywhere else turn the camera, taps retarget the loitering munition.</summary>

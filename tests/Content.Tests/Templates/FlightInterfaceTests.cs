@@ -244,4 +244,15 @@ public sealed class FlightInterfaceTests : IDisposable
         Assert.Equal(Vector2.Zero, UInput.GetAxis("UpAndRotateJoy"));
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void The_video_overlay_draws_with_the_settings_shared_material()
+    {
+        var overlay = root.GetComponentInChildren<MeshRenderer>()!;
+        var settings = Resources.Load<Settings>(Settings.ResourcePath)!;
+
+        Assert.Same(settings.vhsMaterial, overlay.sharedMaterial);
+        Assert.Equal(ShaderKind.Overlay, overlay.sharedMaterial!.shader);
+        Assert.Null(overlay.GetComponentInParent<Camera>()); // so it covers the main camera's picture
+    }
 }

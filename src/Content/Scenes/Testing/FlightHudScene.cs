@@ -16,7 +16,7 @@ public static class FlightHudScene
 {
     public static void Build(Scene scene)
     {
-        GalleryScene.Build(overlay: true);
+        GalleryScene.Build(overlay: false); // the interface brings its own
         EngineObject.Instantiate(FlightInterface.Template);
         new GameObject("HudFeed").AddComponent<HudFeed>();
     }
