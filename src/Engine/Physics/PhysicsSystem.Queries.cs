@@ -126,15 +126,25 @@ public sealed partial class PhysicsSystem
         {
             var c = shapeOwners[s.ShapeId];
             if (nearestPerCollider.TryGetValue(c, out var known) && known.distance <= enter) continue;
-            if (!s.Sweep(in sphere, in orientation, in position, in sweep, out _, out var onShape, out var normal, out var lambda)) continue;
+            float lambda;
+            Vector3 onShape, n;
+            if (s is MeshTriangleShape triangle)
+            {
+                if (!triangle.SweepSphere(origin, dir, radius, out lambda, out onShape, out n)) continue;
+            }
+            else
+            {
+                if (!s.Sweep(in sphere, in orientation, in position, in sweep, out _, out var pointOnShape, out var normal, out lambda)) continue;
+                onShape = pointOnShape.N();
+                n = normal.N();
+            }
             if (lambda < 0f || lambda > maxDistance) continue;
             if (nearestPerCollider.TryGetValue(c, out known) && known.distance <= lambda) continue;
-            var n = normal.N();
             if (Vector3.Dot(n, dir) > 0f) n = -n;
             var overlapping = lambda <= 0f;
             nearestPerCollider[c] = new RaycastHit
             {
-                point = overlapping ? origin : onShape.N(),
+                point = overlapping ? origin : onShape,
                 normal = overlapping ? -dir : n.Normalized(),
                 distance = overlapping ? 0f : lambda,
                 collider = c,

@@ -42,6 +42,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     int nextColliderId = 1;
     int nextBodyOrder = 1;
     Vector3 gravityValue = new(0f, -9.81f, 0f);
+    float dampingStep = Time.fixedDeltaTime;
 
     public PhysicsSystem()
     {
@@ -404,6 +405,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     void PrepareBodies(float dt)
     {
         var inverseDt = 1f / dt;
+        // Drag is a share per step, so a new step length changes Jitter's damping factors.
+        if (dt != dampingStep)
+        {
+            dampingStep = dt;
+            foreach (var rb in bodies) ApplyDamping(rb);
+        }
         foreach (var rb in bodies)
         {
             var body = rb.body!;

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -39,9 +40,13 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             }
             candidates.Clear();
             tree.Query(candidates, in box);
+            var staticTrigger = trigger.attached is null;
             foreach (var proxy in candidates)
             {
-                if (proxy is not RigidBodyShape shape || !owners.TryGetValue(shape.ShapeId, out var other) || other == trigger) continue;
+                if (proxy is not RigidBodyShape shape) continue;
+                // Static against static never counts; most candidates of a ground-level volume are terrain.
+                if (staticTrigger && shape.RigidBody.MotionType == MotionType.Static) continue;
+                if (!owners.TryGetValue(shape.ShapeId, out var other) || other == trigger) continue;
                 var key = PhysicsSystem.PairKey(trigger, other);
                 if (found.ContainsKey(key) || !Qualifies(trigger, other) || !Touches(trigger, shape)) continue;
                 found[key] = trigger.id < other.id ? new Pair(trigger, other) : new Pair(other, trigger);
