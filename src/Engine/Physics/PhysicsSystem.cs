@@ -259,20 +259,25 @@ public sealed partial class PhysicsSystem : EngineSystem
         return new ShapeFrame(offset, rotation, scale);
     }
 
+    /// <summary>
+    /// Sets the body's mass and an inertia shaped by its solid colliders: triggers (a blast sphere
+    /// around a small bomb) and triangles (no volume) take no part.
+    /// </summary>
     internal void RefreshMass(Rigidbody rb)
     {
         var body = rb.body;
         if (body is null) return;
-        var solid = true;
+        var inertia = default(JSymmetricMatrix);
+        var volume = 0f;
         foreach (var s in body.Shapes)
-            if (s is TriangleShape) { solid = false; break; }
-        if (solid) body.SetMassInertia(rb.mass);
-        else
         {
-            // Triangles have no volume: a kinematic mesh body gets a plain inertia.
-            var inertia = JSymmetricMatrix.Identity * rb.mass;
-            body.SetMassInertia(in inertia, rb.mass, false);
+            if (s is TriggerShape or TriangleShape) continue;
+            s.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
         }
+        inertia = volume > 0f ? inertia * (rb.mass / volume) : JSymmetricMatrix.Identity * rb.mass;
+        body.SetMassInertia(in inertia, rb.mass, false);
     }
 
     internal void ApplyDamping(Rigidbody rb)

@@ -147,4 +147,20 @@ public class RigidbodyTests
         host.Step(0.02f);
         Assert.Equal(Vector3.Zero, platform.Rb().velocity);
     }
+
+    [Fact]
+    public void A_trigger_on_a_body_leaves_its_inertia_alone()
+    {
+        using var host = new EngineHost();
+        var plain = PhysicsScene.Body<BoxCollider>("plain", Vector3.Zero, gravity: false).Sized(new Vector3(0.2f, 0.2f, 0.6f));
+        var bomb = PhysicsScene.Body<BoxCollider>("bomb", new Vector3(10f, 0f, 0f), gravity: false).Sized(new Vector3(0.2f, 0.2f, 0.6f));
+        bomb.gameObject.AddComponent<SphereCollider>().Sphere(5f).Trigger();
+        plain.Rb().mass = bomb.Rb().mass = 3f;
+        var expected = plain.Rb().body!.InverseInertia;
+        var actual = bomb.Rb().body!.InverseInertia;
+        Assert.Equal(expected.M11, actual.M11, 3);
+        Assert.Equal(expected.M22, actual.M22, 3);
+        Assert.Equal(expected.M33, actual.M33, 3);
+        Assert.Equal(3f, bomb.Rb().body!.Mass);
+    }
 }
