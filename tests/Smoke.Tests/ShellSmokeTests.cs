@@ -15,14 +15,14 @@ public class ShellSmokeTests
     [DisplayFact]
     public void The_game_shows_the_loading_panel_then_the_menu()
     {
-        // Frame 2 starts the chain (panel on at 15/100), frame 3 shows the built menu at 100/100,
-        // frame 4 switches to the menu.
-        var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch { ScreenshotFrames = [2, 3, 40] });
+        // Frame 3 starts the chain (panel on), frame 4 shows the menu's load under way at 15/100,
+        // frame 5 the built menu at 100/100, frame 6 switches to the menu.
+        var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch { ScreenshotFrames = [4, 5, 40] });
         using (game)
         {
-            Assert.True(shots[2].ShareOf(BarFill, 40, BarStart) > 0.9, $"the bar does not start filled to 15 % in {shots[2]}");
-            Assert.True(shots[2].ShareOf(BarFill, 40, BarRest) < 0.05, $"the bar is filled too far at the start in {shots[2]}");
-            Assert.True(shots[3].ShareOf(BarFill, 40, Bar) > 0.9, $"no full loading bar in {shots[3]}: {game.Describe()}");
+            Assert.True(shots[4].ShareOf(BarFill, 40, BarStart) > 0.9, $"the bar does not start filled to 15 % in {shots[4]}");
+            Assert.True(shots[4].ShareOf(BarFill, 40, BarRest) < 0.05, $"the bar is filled too far at the start in {shots[4]}");
+            Assert.True(shots[5].ShareOf(BarFill, 40, Bar) > 0.9, $"no full loading bar in {shots[5]}: {game.Describe()}");
             Assert.True(shots[40].ShareOf(BarFill, 40, Bar) < 0.05, $"the loading bar is still shown in {shots[40]}");
 
             var menu = shots[40];

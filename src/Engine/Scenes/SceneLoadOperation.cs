@@ -3,8 +3,10 @@ using Engine.Timing;
 namespace Engine.Scenes;
 
 /// <summary>
-/// An asynchronous scene load. The frame after the request the scene is built (progress 0.9);
-/// the frame after that it replaces the loaded scenes and the operation is done.
+/// An asynchronous scene load, one stage per frame: the frame after the request it is under way
+/// at progress 0 (so a loading screen gets a frame drawn before the build blocks), the next frame
+/// the scene is built (progress 0.9), and the frame after that it replaces the loaded scenes and
+/// the operation is done.
 /// </summary>
 public sealed class SceneLoadOperation : AsyncOperation
 {
@@ -12,7 +14,9 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     internal readonly SceneDefinition definition;
     internal Scene? staged;
-    internal int stage;
+    internal LoadStage stage;
 
     public int buildIndex => definition.buildIndex;
 }
+
+internal enum LoadStage { Requested, Started, Built }

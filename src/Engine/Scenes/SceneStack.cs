@@ -55,24 +55,28 @@ internal sealed class SceneStack(World world)
         if (loads.Count == 0) return;
         foreach (var op in loads.ToArray())
         {
-            if (op.stage == 0)
+            switch (op.stage)
             {
-                try
-                {
-                    Build(op);
-                    op.stage = 1;
-                }
-                catch (Exception e)
-                {
-                    // A broken scene must not take the running one down: drop the load, keep playing.
-                    Log.Exception(e, $"Building scene '{op.definition.name}' (#{op.buildIndex})");
+                case LoadStage.Requested:
+                    op.stage = LoadStage.Started;
+                    break;
+                case LoadStage.Started:
+                    try
+                    {
+                        Build(op);
+                        op.stage = LoadStage.Built;
+                    }
+                    catch (Exception e)
+                    {
+                        // A broken scene must not take the running one down: drop the load, keep playing.
+                        Log.Exception(e, $"Building scene '{op.definition.name}' (#{op.buildIndex})");
+                        loads.Remove(op);
+                    }
+                    break;
+                default:
                     loads.Remove(op);
-                }
-            }
-            else
-            {
-                loads.Remove(op);
-                Activate(op);
+                    Activate(op);
+                    break;
             }
         }
     }

@@ -51,9 +51,6 @@ public class SceneLoader : Singleton<SceneLoader>, Initialization
     IEnumerator ILoad()
     {
         var operation = SceneManager.LoadSceneAsync(sceneId);
-        // Our loads build the whole scene within the next frame: show the start now, or that
-        // frame would show the figures of the previous load.
-        ShowProgress(operation);
         while (true)
         {
             yield return new WaitSeconds(0.01f);

@@ -75,7 +75,7 @@ public class FrameOrderTests
             (p.journal, p.id) = (journal, "level");
         });
         SceneManager.LoadSceneAsync(920);
-        host.Step(0.01f);
+        host.Frames(2, 0.01f);
         journal.Clear();
         host.Step(0.01f);
         Assert.Equal(new[] { "level.Awake", "level.OnEnable", "system.OnInput", "level.Start" }, journal.Entries.Take(4));

@@ -91,7 +91,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void An_async_load_holds_at_0_9_until_it_replaces_the_loaded_scene_and_then_is_done()
+    public void An_async_load_starts_at_0_holds_at_0_9_until_it_replaces_the_loaded_scene_and_then_is_done()
     {
         using var host = new EngineHost();
         var journal = new Journal();
@@ -106,6 +106,12 @@ public class SceneLoadingTests
         op.completed += _ => completions++;
         Assert.Equal(0f, op.progress);
         Assert.False(op.isDone);
+
+        host.Step();
+        // Under way: nothing built yet, so the frame can still show a loading screen.
+        Assert.Equal(0f, op.progress);
+        Assert.False(op.isDone);
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("level.", StringComparison.Ordinal));
 
         host.Step();
         // Built but not in place: the menu still runs, nothing in the level woke.
@@ -288,7 +294,7 @@ public class SceneLoadingTests
             EngineObject.Instantiate(template, holder.transform);
         });
         var op = SceneManager.LoadSceneAsync(Other);
-        host.Step();
+        host.Frames(2);
         Assert.Empty(journal.Entries);
         host.Step();
         Assert.Equal(new[] { "spawned.Awake", "spawned.OnEnable", "spawned.Start" }, journal.Entries.Take(3));
@@ -310,7 +316,7 @@ public class SceneLoadingTests
             EngineObject.DontDestroyOnLoad(keeper);
         });
         var op = SceneManager.LoadSceneAsync(Other);
-        host.Step();
+        host.Frames(2);
         Assert.Empty(journal.Entries); // built, not yet in place
         host.Step();
         Assert.True(op.isDone);

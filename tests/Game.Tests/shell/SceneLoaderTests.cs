@@ -57,11 +57,11 @@ public sealed class SceneLoaderTests : IDisposable
     [Fact]
     public void A_load_starts_at_15_shows_full_while_the_scene_activates_and_the_panel_goes_when_it_is_done()
     {
-        loader.progressText.text = "100/100";
-        fill.fillAmount = 1f;
-
         loader.LoadScene(Level);
         Assert.True(loader.panel.activeSelf);
+
+        // 1/60 s later (more than the routine's 0.01 s wait): the load is under way at 0.
+        host.Step();
         Assert.Equal("15/100", loader.progressText.text);
         Assert.Equal(0.15f, fill.fillAmount, 5);
 
@@ -80,9 +80,11 @@ public sealed class SceneLoaderTests : IDisposable
     [Fact]
     public void While_time_stands_still_the_display_stops_and_the_load_goes_on()
     {
-        Time.timeScale = 0f;
         loader.LoadScene(Level);
+        host.Step();
+        Assert.Equal("15/100", loader.progressText.text);
 
+        Time.timeScale = 0f;
         host.Frames(10);
         Assert.Equal(Level, SceneManager.activeScene!.buildIndex);
         Assert.Equal("15/100", loader.progressText.text);
@@ -106,7 +108,7 @@ public sealed class SceneLoaderTests : IDisposable
 
         Assert.Equal(1, reported);
         Assert.True(loader.panel.activeSelf);
-        host.Frames(2);
+        host.Frames(3);
         Assert.Contains(SceneManager.activeScene!.GetRootGameObjects(), g => g.name == "Fresh menu");
         Assert.False(loader.panel.activeSelf);
     }
@@ -120,7 +122,7 @@ public sealed class SceneLoaderTests : IDisposable
         {
             loader.LoadScene(Level);
             seen.Add(loader.backgroundImage.sprite!);
-            host.Frames(2);
+            host.Frames(3);
         }
         Assert.Equal(pictures.ToHashSet(), seen);
     }
