@@ -72,8 +72,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public bool queriesHitTriggers { get; set; } = true;
 
-    internal IReadOnlyList<Rigidbody> Bodies => bodies;
-
     internal IReadOnlyList<Collider> Colliders => colliders;
 
     public override void OnShutdown() => world.Dispose();
