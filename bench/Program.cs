@@ -16,8 +16,11 @@ internal static class Program
             case "physics":
                 PhysicsBenchmark.Run();
                 return 0;
+            case "navanim":
+                NavAnimBenchmark.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim");
                 return 1;
         }
     }

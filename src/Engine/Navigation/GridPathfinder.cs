@@ -1,61 +1,96 @@
 namespace Engine.Navigation;
 
 /// <summary>
-/// A* over the walkable cells, eight ways (a diagonal only where both sides are open, so paths
-/// do not cut wall corners), through steps no higher than the step height. Its scratch arrays
-/// are sized to the grid once and stamped per query instead of cleared.
+/// Finds the cells a path passes, each in straight sight of the next. Near goals: A* over the
+/// walkable cells, eight ways (a diagonal only where both sides are open, so paths do not cut
+/// wall corners); walkable neighbours are always within a step of each other (the baker removes
+/// cells at drops), so the walkable flag is all it tests. Far goals: a path through the coarse
+/// graph, its pieces' cells joined by short cell searches where they are out of sight of each
+/// other — a little longer than the shortest, which the straightening mostly takes back, and
+/// cheap however far the goal is. Scratch arrays are stamped per query instead of cleared.
 /// </summary>
 internal sealed class GridPathfinder
 {
     const float Diagonal = 1.41421356f;
+    const int CoarseFrom = 64; // cells apart (16 m at a quarter metre)
     readonly NavMeshData mesh;
+    readonly int width, depth;
+    readonly int[] region;
     readonly float[] cost;
     readonly int[] cameFrom;
-    readonly int[] seen;
-    readonly int[] closed;
+    readonly int[] state; // 2·query: seen in this query; 2·query + 1: done
+    readonly CoarseGraph coarse;
+    readonly BinaryHeap heap = new();
+    readonly List<int> pieces = new();
+    readonly List<int> leg = new();
     int query;
-    // Binary min-heap on f; stale entries are skipped when popped.
-    int[] heapNodes = new int[1024];
-    float[] heapKeys = new float[1024];
-    int heapCount;
 
     public GridPathfinder(NavMeshData mesh)
     {
         this.mesh = mesh;
-        var n = mesh.width * mesh.depth;
+        width = mesh.width;
+        depth = mesh.depth;
+        region = mesh.region;
+        var n = width * depth;
         cost = new float[n];
         cameFrom = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        state = new int[n];
+        coarse = new CoarseGraph(mesh);
     }
 
     /// <summary>Cells from <paramref name="start"/> to <paramref name="goal"/> (both included), or false when they do not connect.</summary>
     public bool Find(int start, int goal, List<int> cells)
     {
+        var far = Math.Abs(start % width - goal % width) + Math.Abs(start / width - goal / width) > CoarseFrom;
+        if (far && coarse.FindPieces(start, goal, pieces) && pieces.Count > 2 && Join(start, goal, cells)) return true;
+        return Search(start, goal, cells);
+    }
+
+    bool Join(int start, int goal, List<int> cells)
+    {
         cells.Clear();
-        if (++query == int.MaxValue)
+        cells.Add(start);
+        var from = start;
+        for (var k = 1; k <= pieces.Count - 1; k++)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            var to = k == pieces.Count - 1 ? goal : coarse.RepresentativeCell(pieces[k]);
+            if (!mesh.LineOfSight(mesh.CellCentre(from), mesh.CellCentre(to)))
+            {
+                if (!Search(from, to, leg)) return false;
+                for (var i = 1; i < leg.Count - 1; i++) cells.Add(leg[i]);
+            }
+            cells.Add(to);
+            from = to;
+        }
+        return true;
+    }
+
+    bool Search(int start, int goal, List<int> cells)
+    {
+        cells.Clear();
+        if (++query >= int.MaxValue / 2 - 1)
+        {
+            Array.Clear(state);
             query = 1;
         }
-        var width = mesh.width;
-        var depth = mesh.depth;
-        var heights = mesh.heights;
-        var region = mesh.region;
-        var step = mesh.Settings.StepHeight;
+        var seenMark = 2 * query;
+        var doneMark = seenMark + 1;
         var gx = goal % width;
         var gz = goal / width;
-        heapCount = 0;
-        seen[start] = query;
+        heap.Clear();
+        state[start] = seenMark;
         cost[start] = 0f;
         cameFrom[start] = -1;
-        Push(start, Heuristic(start % width, start / width, gx, gz));
-        while (heapCount > 0)
+        heap.Push(start, Heuristic(start % width, start / width, gx, gz));
+        Span<int> offsets = stackalloc int[] { -1, 1, -width, width, -width - 1, -width + 1, width - 1, width + 1 };
+        Span<int> stepX = stackalloc int[] { -1, 1, 0, 0, -1, 1, -1, 1 };
+        Span<int> stepZ = stackalloc int[] { 0, 0, -1, 1, -1, -1, 1, 1 };
+        Span<bool> open = stackalloc bool[8];
+        while (heap.Count > 0)
         {
-            var current = Pop();
-            if (closed[current] == query) continue;
-            closed[current] = query;
+            var current = heap.Pop();
+            if (state[current] == doneMark) continue;
+            state[current] = doneMark;
             if (current == goal)
             {
                 for (var c = goal; c >= 0; c = cameFrom[c]) cells.Add(c);
@@ -64,32 +99,27 @@ internal sealed class GridPathfinder
             }
             var x = current % width;
             var z = current / width;
-            var h = heights[current];
             var g = cost[current];
-            var west = x > 0 && Open(current - 1);
-            var east = x < width - 1 && Open(current + 1);
-            var south = z > 0 && Open(current - width);
-            var north = z < depth - 1 && Open(current + width);
-            if (west) Relax(current - 1, 1f);
-            if (east) Relax(current + 1, 1f);
-            if (south) Relax(current - width, 1f);
-            if (north) Relax(current + width, 1f);
-            if (west && south && Open(current - width - 1)) Relax(current - width - 1, Diagonal);
-            if (east && south && Open(current - width + 1)) Relax(current - width + 1, Diagonal);
-            if (west && north && Open(current + width - 1)) Relax(current + width - 1, Diagonal);
-            if (east && north && Open(current + width + 1)) Relax(current + width + 1, Diagonal);
-
-            bool Open(int j) => region[j] > 0 && MathF.Abs(heights[j] - h) <= step;
-
-            void Relax(int j, float edge)
+            open[0] = x > 0 && region[current - 1] > 0;
+            open[1] = x < width - 1 && region[current + 1] > 0;
+            open[2] = z > 0 && region[current - width] > 0;
+            open[3] = z < depth - 1 && region[current + width] > 0;
+            open[4] = open[0] && open[2] && region[current - width - 1] > 0;
+            open[5] = open[1] && open[2] && region[current - width + 1] > 0;
+            open[6] = open[0] && open[3] && region[current + width - 1] > 0;
+            open[7] = open[1] && open[3] && region[current + width + 1] > 0;
+            for (var k = 0; k < 8; k++)
             {
-                if (closed[j] == query) return;
-                var candidate = g + edge;
-                if (seen[j] == query && candidate >= cost[j]) return;
-                seen[j] = query;
+                if (!open[k]) continue;
+                var j = current + offsets[k];
+                var s = state[j];
+                if (s == doneMark) continue;
+                var candidate = g + (k < 4 ? 1f : Diagonal);
+                if (s == seenMark && candidate >= cost[j]) continue;
+                state[j] = seenMark;
                 cost[j] = candidate;
                 cameFrom[j] = current;
-                Push(j, candidate + Heuristic(j % width, j / width, gx, gz));
+                heap.Push(j, candidate + Heuristic(x + stepX[k], z + stepZ[k], gx, gz));
             }
         }
         return false;
@@ -100,48 +130,6 @@ internal sealed class GridPathfinder
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        var octile = dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
-        return octile * 1.001f;
-    }
-
-    void Push(int node, float key)
-    {
-        if (heapCount == heapNodes.Length)
-        {
-            Array.Resize(ref heapNodes, heapCount * 2);
-            Array.Resize(ref heapKeys, heapCount * 2);
-        }
-        var i = heapCount++;
-        while (i > 0)
-        {
-            var parent = (i - 1) >> 1;
-            if (heapKeys[parent] <= key) break;
-            heapNodes[i] = heapNodes[parent];
-            heapKeys[i] = heapKeys[parent];
-            i = parent;
-        }
-        heapNodes[i] = node;
-        heapKeys[i] = key;
-    }
-
-    int Pop()
-    {
-        var top = heapNodes[0];
-        var lastNode = heapNodes[--heapCount];
-        var lastKey = heapKeys[heapCount];
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heapKeys[child + 1] < heapKeys[child]) child++;
-            if (heapKeys[child] >= lastKey) break;
-            heapNodes[i] = heapNodes[child];
-            heapKeys[i] = heapKeys[child];
-            i = child;
-        }
-        heapNodes[i] = lastNode;
-        heapKeys[i] = lastKey;
-        return top;
+        return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * 1.001f;
     }
 }

@@ -103,28 +103,31 @@ public static class NavMeshBuilder
         return true;
     }
 
-    /// <summary>Region −1 for cells no agent centre may stand on; 0 (unlabelled) for the rest.</summary>
+    /// <summary>
+    /// Region −1 for cells no agent centre may stand on; 0 (unlabelled) for the rest. Cells at a drop
+    /// (a neighbour higher or lower than a step) always go, so walkable neighbours are always
+    /// within a step of each other and the path search needs only the walkable flag.
+    /// </summary>
     static int[] Erode(bool[] surface, float[] heights, int width, int depth, NavMeshBuildSettings settings)
     {
         var n = width * depth;
         // Distance in cells from each cell centre to the nearest wall or drop edge.
         var distance = new float[n];
+        var drop = new bool[n];
         for (var z = 0; z < depth; z++)
         for (var x = 0; x < width; x++)
         {
             var i = z * width + x;
             if (!surface[i])
             {
-                distance[i] = -0.5f; // the wall face lies half a cell out from a blocked centre
+                distance[i] = -0.5f; // the wall face lies about half a cell out from a blocked centre
                 continue;
             }
             var edge = x == 0 || z == 0 || x == width - 1 || z == depth - 1;
-            if (!edge)
-            {
-                foreach (var j in stackalloc[] { i - 1, i + 1, i - width, i + width })
-                    if (surface[j] && MathF.Abs(heights[j] - heights[i]) > settings.StepHeight) edge = true;
-            }
+            if (!edge) edge = drop[i] = Drop(i - 1) || Drop(i + 1) || Drop(i - width) || Drop(i + width);
             distance[i] = edge ? 0.5f : float.MaxValue;
+
+            bool Drop(int j) => surface[j] && MathF.Abs(heights[j] - heights[i]) > settings.StepHeight;
         }
         const float Diagonal = 1.41421356f;
         for (var z = 0; z < depth; z++)
@@ -157,7 +160,7 @@ public static class NavMeshBuilder
         }
         var region = new int[n];
         var needed = settings.AgentRadius / settings.CellSize - 1e-4f;
-        for (var i = 0; i < n; i++) region[i] = surface[i] && distance[i] >= needed ? 0 : -1;
+        for (var i = 0; i < n; i++) region[i] = surface[i] && !drop[i] && distance[i] >= needed ? 0 : -1;
         return region;
     }
 

@@ -16,6 +16,7 @@ public sealed class NavMeshData
     internal readonly float[] heights;
     internal readonly int[] region;
     readonly GridPathfinder pathfinder;
+    readonly (int minX, int minZ, int maxX, int maxZ)[] regionBounds;
     readonly List<int> cellScratch = new();
     readonly List<Vector3> pointScratch = new();
 
@@ -29,9 +30,18 @@ public sealed class NavMeshData
         this.region = region;
         RegionCount = regionCount;
         Settings = settings;
+        regionBounds = new (int minX, int minZ, int maxX, int maxZ)[regionCount + 1];
+        for (var r = 0; r <= regionCount; r++) regionBounds[r] = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var i = 0; i < region.Length; i++)
+        {
+            var r = region[i];
+            if (r <= 0) continue;
+            WalkableCellCount++;
+            var (minX, minZ, maxX, maxZ) = regionBounds[r];
+            int x = i % width, z = i / width;
+            regionBounds[r] = (Math.Min(minX, x), Math.Min(minZ, z), Math.Max(maxX, x), Math.Max(maxZ, z));
+        }
         pathfinder = new GridPathfinder(this);
-        foreach (var r in region)
-            if (r > 0) WalkableCellCount++;
     }
 
     public NavMeshBuildSettings Settings { get; }
@@ -101,6 +111,13 @@ public sealed class NavMeshData
     {
         hit = default;
         cell = -1;
+        if (onlyRegion > 0 && onlyRegion < regionBounds.Length)
+        {
+            var (minX, minZ, maxX, maxZ) = regionBounds[onlyRegion];
+            if (maxX < 0) return false;
+            // A small region far off: look through its own cells rather than every ring out to it.
+            if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) <= 65536) return NearestInBox(position, maxDistance, onlyRegion, horizontal, minX, minZ, maxX, maxZ, out hit, out cell);
+        }
         var cx = CellX(position.X);
         var cz = CellZ(position.Z);
         var best = float.MaxValue;
@@ -136,6 +153,26 @@ public sealed class NavMeshData
                     if (ring == 0) break;
                 }
             }
+        }
+        return cell >= 0 && best <= maxDistance;
+    }
+
+    bool NearestInBox(Vector3 position, float maxDistance, int onlyRegion, bool horizontal, int minX, int minZ, int maxX, int maxZ, out NavMeshHit hit, out int cell)
+    {
+        hit = default;
+        cell = -1;
+        var best = float.MaxValue;
+        for (var z = minZ; z <= maxZ; z++)
+        for (var x = minX; x <= maxX; x++)
+        {
+            var i = z * width + x;
+            if (region[i] != onlyRegion) continue;
+            var p = ClosestPointInCell(i, position);
+            var d = horizontal ? Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(position.X, position.Z)) : Vector3.Distance(p, position);
+            if (d >= best) continue;
+            best = d;
+            hit = new NavMeshHit(p, d);
+            cell = i;
         }
         return cell >= 0 && best <= maxDistance;
     }
@@ -244,8 +281,9 @@ public sealed class NavMeshData
     {
         var points = pointScratch;
         points.Clear();
+        // The cell path's points are in sight of each other; the exact start and end are in sight of their cells' centres.
         points.Add(start);
-        for (var i = 1; i < cells.Count - 1; i++) points.Add(CellCentre(cells[i]));
+        foreach (var cell in cells) points.Add(CellCentre(cell));
         points.Add(end);
         corners.Add(start);
         var last = points.Count - 1;

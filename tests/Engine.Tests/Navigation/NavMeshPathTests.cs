@@ -41,6 +41,31 @@ public class NavMeshPathTests
     }
 
     [Fact]
+    public void A_long_path_around_a_long_wall_and_through_woods_stays_walkable_and_near_the_shortest()
+    {
+        var input = Field(40f);
+        input.Add(Wall(0f, -30f, 0f, 30f));
+        var random = new Random(5);
+        for (var i = 0; i < 60; i++)
+        {
+            var x = random.NextSingle() * 16f - 20f;
+            var z = random.NextSingle() * 20f - 10f;
+            input.Add(new NavMeshCapsule(new Vector3(x, 0f, z), new Vector3(x, 6f, z), 0.25f));
+        }
+        var mesh = Bake(input);
+        var from = new Vector3(-25f, 0f, 0f);
+        var to = new Vector3(25f, 0f, 0f);
+        Assert.True(mesh.IsWalkable(from));
+        var path = mesh.CalculatePath(from, to);
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.status);
+        Assert.Equal(to, path.corners[^1]);
+        AssertWalkableLegs(mesh, path);
+        var shortest = 2f * MathF.Sqrt(25f * 25f + 30.4f * 30.4f);
+        Assert.InRange(path.Length, shortest - 0.1f, shortest * 1.1f);
+    }
+
+    [Fact]
     public void A_path_into_the_far_room_goes_through_both_doors()
     {
         var mesh = Bake(House());
