@@ -5,7 +5,8 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// Scene content that makes a baked navigation mesh the one agents walk on while this component is
-/// enabled. The mesh is baked by the scene builder (or at run time) with <see cref="Bake"/>.
+/// enabled. The mesh is baked by the scene builder (or at run time) with <see cref="Bake"/>, or
+/// from the scene's static colliders with <see cref="BakeFromScene"/>.
 /// </summary>
 public sealed class NavMeshSurface : Behaviour
 {
@@ -26,8 +27,24 @@ public sealed class NavMeshSurface : Behaviour
         }
     }
 
+    /// <summary>When set, the surface bakes itself from its scene's static colliders and terrain as it wakes.</summary>
+    public bool bakeFromSceneOnAwake { get; set; }
+
     /// <summary>Bakes the mesh from the given surfaces and solids with <see cref="settings"/> and puts it in use.</summary>
     public NavMeshData Bake(NavMeshBuildInput input) => data = NavMeshBuilder.Bake(input, settings);
+
+    /// <summary>Bakes the mesh from the static colliders and terrain of this object's scene.</summary>
+    public NavMeshData BakeFromScene()
+    {
+        var roots = gameObject.Scene?.GetRootGameObjects() ?? new[] { transform.root.gameObject };
+        return Bake(NavMeshSceneSources.Collect(roots));
+    }
+
+    // Every object of a scene is awake before any starts, so agents find the mesh in their Start.
+    protected override void Awake()
+    {
+        if (bakeFromSceneOnAwake && dataValue is null) BakeFromScene();
+    }
 
     protected override void OnEnable()
     {
