@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Content.Soldiers;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
@@ -11,27 +12,39 @@ namespace Bench;
 /// <summary>
 /// 60 agents on a 400 × 400 m map with hills, a village of houses with doors and rooms, fences and
 /// woods; each picks a new random destination every 2 s (spread over the frames); each runs the
-/// soldier animator. Prints the bake time and the median time per frame of navigation and of animation.
+/// soldier figure and animator (walking while it has a path, its speed taken from the walk's root
+/// motion). Prints the bake time and the median time per frame of navigation and of animation.
 /// </summary>
 internal static class NavAnimBenchmark
 {
     const int AgentCount = 60;
     const float Replan = 2f;
 
+    /// <summary>Picks a new destination every 2 s, walks while it has somewhere to go, and takes its speed from the walk's root motion.</summary>
     sealed class Wanderer : Behaviour
     {
         public Random random = null!;
         public float due;
         public NavMeshAgent agent = null!;
+        public Animator animator = null!;
         public int plans;
 
         protected override void Update()
         {
             due -= Engine.Timing.Time.deltaTime;
-            if (due > 0f) return;
-            due += Replan;
-            agent.destination = new Vector3(random.NextSingle() * 380f - 190f, 0f, random.NextSingle() * 380f - 190f);
-            plans++;
+            if (due <= 0f)
+            {
+                due += Replan;
+                agent.destination = new Vector3(random.NextSingle() * 380f - 190f, 0f, random.NextSingle() * 380f - 190f);
+                plans++;
+            }
+            animator.SetInteger("state", agent.hasPath && agent.remainingDistance > 0.5f ? 1 : 0);
+        }
+
+        protected override void OnAnimatorMove()
+        {
+            var dt = Engine.Timing.Time.deltaTime;
+            if (dt > 0f) agent.speed = animator.deltaPosition.Length() / dt;
         }
     }
 
@@ -45,20 +58,18 @@ internal static class NavAnimBenchmark
         new GameObject("navmesh").AddComponent<NavMeshSurface>().data = mesh;
 
         var random = new Random(11);
-        var controller = SoldierForBench.Controller();
         var wanderers = new List<Wanderer>();
         for (var i = 0; i < AgentCount; i++)
         {
-            var go = SoldierForBench.Figure($"soldier {i}");
+            var go = EngineObject.Instantiate(i % 2 == 0 ? SoldierFigure.Friendly : SoldierFigure.Enemy);
             Vector3 at;
             do at = new Vector3(random.NextSingle() * 380f - 190f, 0f, random.NextSingle() * 380f - 190f);
             while (!mesh.SamplePosition(at with { Y = input.Ground!(at.X, at.Z) }, 1f, out _));
             go.transform.position = at with { Y = input.Ground!(at.X, at.Z) };
             var agent = go.AddComponent<NavMeshAgent>();
             agent.speed = 1.4f;
-            var animator = go.GetComponent<Animator>();
-            if (animator is not null && controller is not null) animator.controller = controller;
             var w = go.AddComponent<Wanderer>();
+            w.animator = go.GetComponent<Animator>()!;
             w.random = new Random(random.Next());
             w.agent = agent;
             w.due = Replan * i / AgentCount; // spread the re-plans over the 2 s
@@ -75,11 +86,14 @@ internal static class NavAnimBenchmark
         Timings.nav.Clear();
         Timings.anim.Clear();
         var plansBefore = wanderers.Sum(w => w.plans);
+        var walked = 0.0;
         for (var f = 0; f < 60 * 30; f++)
         {
+            var before = wanderers.Select(w => w.transform.position).ToArray();
             clock.Restart();
             host.Step(1f / 60f);
             frame.Add(clock.Elapsed.TotalMilliseconds);
+            for (var i = 0; i < wanderers.Count; i++) walked += Vector3.Distance(before[i], wanderers[i].transform.position);
         }
         var nav = Timings.nav;
         var anim = Timings.anim;
@@ -87,7 +101,7 @@ internal static class NavAnimBenchmark
         Console.WriteLine($"navanim: {AgentCount} agents, map 400 × 400 m, {mesh.WalkableCellCount:N0} walkable cells of {mesh.Settings.CellSize} m, {input.Shapes.Count} solids, bake {bakeMs:F0} ms");
         Console.WriteLine($"  navigation per frame: median {Median(nav):F3} ms, mean {nav.Average():F3} ms, p95 {Percentile(nav, 0.95):F3} ms, max {nav.Max():F3} ms");
         Console.WriteLine($"  animation per frame:  median {Median(anim):F3} ms, mean {anim.Average():F3} ms, p95 {Percentile(anim, 0.95):F3} ms");
-        Console.WriteLine($"  whole engine frame:   median {Median(frame):F3} ms ({plans} re-plans in the timed frames)");
+        Console.WriteLine($"  whole engine frame:   median {Median(frame):F3} ms ({plans} re-plans, agents' mean speed {walked / AgentCount / 30.0:F2} m/s)");
     }
 
     // Systems that run just before and after the navigation and animation systems in the frame's animation phase.

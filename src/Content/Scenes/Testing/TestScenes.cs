@@ -15,6 +15,8 @@ public static class TestScenes
     public const int Gallery = 910;
     public const int GalleryWithoutOverlay = 911;
     public const int FlightHud = 920;
+    public const int SoldierGallery = 912;
+    public const int SoldierGalleryThroughCamera = 913;
 
     public static void Register()
     {
@@ -22,6 +24,8 @@ public static class TestScenes
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
         SceneRegistry.Register(FlightHud, "FlightHud", FlightHudScene.Build);
+        SceneRegistry.Register(SoldierGallery, "SoldierGallery", SoldierGalleryScene.BuildPlain);
+        SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
