@@ -32,4 +32,35 @@ public class FlightHudSmokeTests
         Assert.False(shot.IsUniform(new PixelRegion(240, 348, 110, 24), tolerance: 40), "no speed");
         Assert.False(shot.IsUniform(new PixelRegion(930, 348, 70, 24), tolerance: 40), "no height");
     }
+
+    [DisplayFact]
+    public void A_real_key_press_moves_the_on_screen_throttle_stick()
+    {
+        const int before = 20, after = 70;
+        using var game = GameProcess.Start(new GameLaunch
+        {
+            ScreenshotFrames = [before, after],
+            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "920" },
+        });
+        var first = game.ScreenshotPathFor(before);
+        while (!File.Exists(first) && game.TimeLeft > TimeSpan.Zero && !game.HasExited) Thread.Sleep(50);
+        var input = XInput.ForGameWindow(game); // the window is up once it has drawn a frame
+        input.KeyDown("w");
+        try
+        {
+            Assert.True(game.WaitForExit(), game.Describe());
+        }
+        finally
+        {
+            input.KeyUp("w");
+        }
+        Assert.Equal(0, game.ExitCode);
+
+        var resting = Screenshot.Load(first);
+        var pushed = Screenshot.Load(game.ScreenshotPathFor(after));
+        // W pushes the throttle handle from the ring's centre (200, 533) to its top rim, 128 × 2/3 px up.
+        Assert.True(resting[200, 533].Luma > 170 && resting[200, 452].Luma < pushed[200, 452].Luma - 40,
+            $"resting centre {resting[200, 533]}, rim before {resting[200, 452]}, rim after {pushed[200, 452]}");
+        Assert.True(pushed[200, 533].Luma < resting[200, 533].Luma - 40, $"centre after {pushed[200, 533]}");
+    }
 }
