@@ -17,6 +17,7 @@ public static class TestScenes
     public const int FlightHud = 920;
     public const int SoldierGallery = 912;
     public const int SoldierGalleryThroughCamera = 913;
+    public const int FlightTest = 921;
 
     public static void Register()
     {
@@ -26,6 +27,7 @@ public static class TestScenes
         SceneRegistry.Register(FlightHud, "FlightHud", FlightHudScene.Build);
         SceneRegistry.Register(SoldierGallery, "SoldierGallery", SoldierGalleryScene.BuildPlain);
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
+        SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>

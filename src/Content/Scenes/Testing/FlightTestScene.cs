@@ -1,0 +1,82 @@
+using System.Numerics;
+using Content.Levels;
+using Content.Meshes;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace Content.Scenes.Testing;
+
+/// <summary>
+/// A small flyable field for the flight smoke test: 200 m of hilly farmland with a collider, a row
+/// of houses along the road and a few groves, the flight rig and a launch pad at the south end.
+/// </summary>
+public static class FlightTestScene
+{
+    public static readonly Vector3 LaunchPosition = new(0f, 0f, -80f);
+
+    public static void Build(Scene scene)
+    {
+        var terrain = new TerrainShape();
+        var fog = new Color(0.64f, 0.68f, 0.7f);
+        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.55f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = fog;
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 360f;
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotations.Euler(40f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.93f, 0.8f);
+        light.intensity = 1.05f;
+        light.shadows = LightShadows.Soft;
+
+        var ground = new Material(ShaderKind.Lit, "Ground");
+        ground.EnableKeyword(Material.SpecularHighlightsOff);
+        var painted = new Material(ShaderKind.Lit, "Painted");
+        var terrainObject = Place("Terrain", terrain.BuildMesh(2f), ground, Vector3.Zero, Quaternion.Identity);
+        terrainObject.gameObject.AddComponent<MeshCollider>();
+
+        var random = new Random(99);
+        for (var i = 0; i < 16; i++)
+        {
+            var z = -60f + i * 8f;
+            var side = i % 2 == 0 ? 1f : -1f;
+            var x = terrain.RoadX(z) + side * 12f;
+            var house = Place($"House {i + 1}", HouseMeshes.Build(6f, 8f, 3f, Palette.Walls[i % Palette.Walls.Length], Palette.Roofs[i % Palette.Roofs.Length], i),
+                painted, terrain.PointAt(x, z), Rotations.Euler(0f, side > 0 ? -90f : 90f, 0f));
+            var box = house.gameObject.AddComponent<BoxCollider>();
+            box.size = new Vector3(6f, 5f, 8f);
+            box.center = new Vector3(0f, 2.5f, 0f);
+        }
+        var tree = TreeMeshes.Broadleaf(1f, Palette.Leaves, 1);
+        for (var i = 0; i < 80; i++)
+        {
+            var p = new Vector2((float)random.NextDouble() * 180f - 90f, (float)random.NextDouble() * 180f - 90f);
+            if (terrain.OnRoad(p.X, p.Y, 16f)) continue;
+            var height = 6f + (float)random.NextDouble() * 4f;
+            Place($"Tree {i + 1}", tree, painted, terrain.PointAt(p.X, p.Y), Quaternion.Identity, new Vector3(height, height, height));
+        }
+
+        var pad = new GameObject("LaunchPad");
+        pad.transform.position = terrain.PointAt(LaunchPosition.X, LaunchPosition.Z) + new Vector3(0f, 0.3f, 0f);
+        FlightRig.AddTo(scene, pad.transform);
+        // Stands in for the menu, which marks every start from it so a lost drone is replaced.
+        KeyValueStore.SetInt("tutorial", 1);
+    }
+
+    static MeshRenderer Place(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3? scale = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetPositionAndRotation(position, rotation);
+        if (scale is { } s) go.transform.localScale = s;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
+    }
+}
