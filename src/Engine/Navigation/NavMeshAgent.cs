@@ -47,6 +47,7 @@ public sealed class NavMeshAgent : Behaviour
     Vector3 requestedDestination;
     int requestedCell = -1;
     float sinceSightCheck;
+    bool warnedOffMesh;
 
     protected override void OnEnable()
     {
@@ -91,9 +92,6 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The corner the agent is heading for now.</summary>
     public Vector3 steeringTarget => hasPath ? path.corners[Math.Min(cornerIndex, path.corners.Count - 1)] : simulatedPosition;
 
-    /// <summary>The agent's own position on the mesh (where its transform is when it moves it).</summary>
-    public Vector3 nextPosition => simulatedPosition;
-
     /// <summary>What is left of the path from where the agent stands; 0 without a path.</summary>
     public float remainingDistance
     {
@@ -119,9 +117,6 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
-    /// <summary>The path the agent follows (its corners from where it was asked).</summary>
-    public NavMeshPath currentPath => path;
-
     // ---- commands ----
 
     public bool SetDestination(Vector3 target)
@@ -129,22 +124,17 @@ public sealed class NavMeshAgent : Behaviour
         requestedDestination = target;
         if (!isOnNavMesh)
         {
-            Log.Warning($"NavMeshAgent on '{name}': a destination was set while the agent is not on a navigation mesh.");
+            // Drivers set their destination every frame: say it once until the agent is back on a mesh.
+            if (!warnedOffMesh) Log.Warning($"NavMeshAgent on '{name}': a destination was set while the agent is not on a navigation mesh.");
+            warnedOffMesh = true;
             return false;
         }
+        warnedOffMesh = false;
         var cell = mesh!.CellAt(target.X, target.Z);
         // Asking again for the same spot (every frame, as followers do) keeps the path.
         if (hasPath && cell >= 0 && cell == requestedCell) return true;
         requestedCell = cell;
         return Replan();
-    }
-
-    /// <summary>Drops the path; the agent brakes to a stop.</summary>
-    public void ResetPath()
-    {
-        hasPathFlag = false;
-        path.Clear();
-        requestedCell = -1;
     }
 
     /// <summary>Moves the agent to the mesh point nearest <paramref name="position"/> at once; false (and no move) when there is none near.</summary>

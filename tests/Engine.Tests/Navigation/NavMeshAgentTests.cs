@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Diagnostics;
 using Engine.Navigation;
+using Engine.Tests.Support;
 using static Engine.Tests.Navigation.NavFixture;
 
 namespace Engine.Tests.Navigation;
@@ -71,7 +73,12 @@ public class NavMeshAgentTests
         Surface(Bake(Field(10f)));
         var lost = Agent("lost", new Vector3(40f, 0f, 0f));
         Assert.False(lost.isOnNavMesh);
-        Assert.False(lost.SetDestination(Vector3.Zero));
+        using (var log = new LogCapture())
+        {
+            Assert.False(lost.SetDestination(Vector3.Zero));
+            lost.destination = Vector3.One; // a driver asking every frame is told once
+            Assert.Single(log.Lines, l => l.level == LogLevel.Warning);
+        }
         Assert.False(lost.hasPath);
 
         var placed = Agent("placed", new Vector3(1f, 0.5f, 1f));
