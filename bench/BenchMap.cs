@@ -11,6 +11,8 @@ namespace Bench;
 /// </summary>
 internal static class BenchMap
 {
+    public const string Description = "hills, a trench, craters, 18 houses, sheds, fences, ruins, woods";
+
     public static NavMeshBuildInput Build(Random random)
     {
         var input = new NavMeshBuildInput(new Vector2(-200f, -200f), new Vector2(200f, 200f)) { Ground = Ground };

@@ -10,10 +10,11 @@ using Engine.Scenes;
 namespace Bench;
 
 /// <summary>
-/// 60 agents on a 400 × 400 m map with hills, a village of houses with doors and rooms, fences and
-/// woods; each picks a new random destination every 2 s (spread over the frames); each runs the
-/// soldier figure and animator (walking while it has a path, its speed taken from the walk's root
-/// motion). Prints the bake time and the median time per frame of navigation and of animation.
+/// 60 agents on the level-2 map (its navigation mesh, or one baked from its colliders) or, while
+/// the game has none, a 400 × 400 m stand-in with hills, a village of houses with doors and rooms,
+/// fences and woods. Each picks a new random destination every 2 s (spread over the frames) and
+/// runs the soldier figure and animator (walking while it has a path, its speed taken from the
+/// walk's root motion). Prints the bake time and the time per frame of navigation and of animation.
 /// </summary>
 internal static class NavAnimBenchmark
 {
@@ -24,6 +25,7 @@ internal static class NavAnimBenchmark
     sealed class Wanderer : Behaviour
     {
         public Random random = null!;
+        public Vector2 min, max;
         public float due;
         public NavMeshAgent agent = null!;
         public Animator animator = null!;
@@ -35,7 +37,7 @@ internal static class NavAnimBenchmark
             if (due <= 0f)
             {
                 due += Replan;
-                agent.destination = new Vector3(random.NextSingle() * 380f - 190f, 0f, random.NextSingle() * 380f - 190f);
+                agent.destination = new Vector3(min.X + random.NextSingle() * (max.X - min.X), 0f, min.Y + random.NextSingle() * (max.Y - min.Y));
                 plans++;
             }
             animator.SetInteger("state", agent.hasPath && agent.remainingDistance > 0.5f ? 1 : 0);
@@ -52,25 +54,28 @@ internal static class NavAnimBenchmark
     {
         using var host = new EngineHost();
         var clock = Stopwatch.StartNew();
-        var input = BenchMap.Build(new Random(7));
-        var mesh = NavMeshBuilder.Bake(input, new NavMeshBuildSettings());
+        var (mesh, map) = LevelTwo(host) ?? StandIn();
         var bakeMs = clock.Elapsed.TotalMilliseconds;
-        new GameObject("navmesh").AddComponent<NavMeshSurface>().data = mesh;
 
         var random = new Random(11);
+        var min = mesh.Min + new Vector2(5f);
+        var max = mesh.Max - new Vector2(5f);
+        var main = MainRegion(mesh, random);
         var wanderers = new List<Wanderer>();
         for (var i = 0; i < AgentCount; i++)
         {
             var go = EngineObject.Instantiate(i % 2 == 0 ? SoldierFigure.Friendly : SoldierFigure.Enemy);
             Vector3 at;
-            do at = new Vector3(random.NextSingle() * 380f - 190f, 0f, random.NextSingle() * 380f - 190f);
-            while (!mesh.SamplePosition(at with { Y = input.Ground!(at.X, at.Z) }, 1f, out _));
-            go.transform.position = at with { Y = input.Ground!(at.X, at.Z) };
+            float height;
+            do at = new Vector3(min.X + random.NextSingle() * (max.X - min.X), 0f, min.Y + random.NextSingle() * (max.Y - min.Y));
+            while (mesh.RegionAt(at) != main || !mesh.TryGetHeight(at.X, at.Z, out height));
+            go.transform.position = at with { Y = height };
             var agent = go.AddComponent<NavMeshAgent>();
             agent.speed = 1.4f;
             var w = go.AddComponent<Wanderer>();
             w.animator = go.GetComponent<Animator>()!;
             w.random = new Random(random.Next());
+            (w.min, w.max) = (min, max);
             w.agent = agent;
             w.due = Replan * i / AgentCount; // spread the re-plans over the 2 s
             wanderers.Add(w);
@@ -98,10 +103,53 @@ internal static class NavAnimBenchmark
         var nav = Timings.nav;
         var anim = Timings.anim;
         var plans = wanderers.Sum(w => w.plans) - plansBefore;
-        Console.WriteLine($"navanim: {AgentCount} agents, map 400 × 400 m, {mesh.WalkableCellCount:N0} walkable cells of {mesh.Settings.CellSize} m, {input.Shapes.Count} solids, bake {bakeMs:F0} ms");
+        var size = mesh.Max - mesh.Min;
+        Console.WriteLine($"navanim: {AgentCount} agents on {map}, {size.X:F0} × {size.Y:F0} m, {mesh.WalkableCellCount:N0} walkable cells of {mesh.Settings.CellSize} m, bake {bakeMs:F0} ms");
         Console.WriteLine($"  navigation per frame: median {Median(nav):F3} ms, mean {nav.Average():F3} ms, p95 {Percentile(nav, 0.95):F3} ms, max {nav.Max():F3} ms");
         Console.WriteLine($"  animation per frame:  median {Median(anim):F3} ms, mean {anim.Average():F3} ms, p95 {Percentile(anim, 0.95):F3} ms");
         Console.WriteLine($"  whole engine frame:   median {Median(frame):F3} ms ({plans} re-plans, agents' mean speed {walked / AgentCount / 30.0:F2} m/s)");
+    }
+
+    /// <summary>The level-2 map when the game has one: its own navigation mesh, or one baked from its colliders.</summary>
+    static (NavMeshData, string)? LevelTwo(EngineHost host)
+    {
+        const int Level = 2;
+        try
+        {
+            Content.GameContent.RegisterScenes();
+            if (!SceneRegistry.Contains(Level)) return null;
+            var scene = host.LoadScene(Level);
+            host.Step();
+            var surface = EngineObject.FindObjectsOfType<NavMeshSurface>().FirstOrDefault(s => s.data is not null);
+            if (surface is not null) return (surface.data!, "the level-2 map");
+            var baked = new GameObject("navmesh").AddComponent<NavMeshSurface>().Bake(NavMeshSceneSources.Collect(scene.GetRootGameObjects()));
+            return (baked, "the level-2 map (baked from its colliders)");
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"(level 2 could not be used: {e.Message}; the stand-in map instead)");
+            return null;
+        }
+    }
+
+    static (NavMeshData, string) StandIn()
+    {
+        var mesh = NavMeshBuilder.Bake(BenchMap.Build(new Random(7)), new NavMeshBuildSettings());
+        new GameObject("navmesh").AddComponent<NavMeshSurface>().data = mesh;
+        return (mesh, $"the stand-in map ({BenchMap.Description})");
+    }
+
+    /// <summary>The region most walkable points belong to, so every agent can reach every other's ground.</summary>
+    static int MainRegion(NavMeshData mesh, Random random)
+    {
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var p = new Vector3(mesh.Min.X + random.NextSingle() * (mesh.Max.X - mesh.Min.X), 0f, mesh.Min.Y + random.NextSingle() * (mesh.Max.Y - mesh.Min.Y));
+            var r = mesh.RegionAt(p);
+            if (r > 0) counts[r] = counts.GetValueOrDefault(r) + 1;
+        }
+        return counts.MaxBy(kv => kv.Value).Key;
     }
 
     // Systems that run just before and after the navigation and animation systems in the frame's animation phase.
