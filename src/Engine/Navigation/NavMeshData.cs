@@ -100,8 +100,11 @@ public sealed class NavMeshData
     // ---- nearest points ----
 
     /// <summary>The nearest point of the mesh within <paramref name="maxDistance"/> of <paramref name="position"/>.</summary>
-    public bool SamplePosition(Vector3 position, float maxDistance, out NavMeshHit hit) =>
-        Nearest(position, maxDistance, -1, false, out hit, out _);
+    public bool SamplePosition(Vector3 position, float maxDistance, out NavMeshHit hit)
+    {
+        hit = default;
+        return IsFinite(position) && Nearest(position, maxDistance, -1, false, out hit, out _);
+    }
 
     /// <summary>
     /// Nearest walkable point to <paramref name="position"/> (within <paramref name="maxDistance"/>), optionally only in one
@@ -259,6 +262,7 @@ public sealed class NavMeshData
     public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.Clear();
+        if (!IsFinite(from) || !IsFinite(to)) return false;
         if (!Nearest(from, Settings.AgentHeight, -1, false, out var startHit, out var startCell)) return false;
         var startRegion = region[startCell];
         var snap = MathF.Max(Settings.AgentRadius + cellSize, 2f * cellSize);
@@ -275,6 +279,8 @@ public sealed class NavMeshData
         path.status = status;
         return true;
     }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Pulls the cell path taut: keeps only the points where a straight walk would leave the mesh.</summary>
     void Smooth(Vector3 start, Vector3 end, List<int> cells, List<Vector3> corners)

@@ -119,6 +119,16 @@ public class NavMeshPathTests
     }
 
     [Fact]
+    public void A_destination_that_is_not_a_number_gives_no_path()
+    {
+        var mesh = Bake(Field(10f));
+        var path = mesh.CalculatePath(Vector3.Zero, new Vector3(float.NaN, 0f, 1f));
+        Assert.Equal(NavMeshPathStatus.Invalid, path.status);
+        Assert.Empty(path.corners);
+        Assert.False(mesh.SamplePosition(new Vector3(float.PositiveInfinity, 0f, 0f), 5f, out _));
+    }
+
+    [Fact]
     public void Sampling_finds_the_nearest_point_within_reach_only()
     {
         var mesh = Bake(Field(10f));
