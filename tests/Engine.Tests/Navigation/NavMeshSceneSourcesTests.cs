@@ -4,11 +4,51 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Scenes;
 
 namespace Engine.Tests.Navigation;
 
 public class NavMeshSceneSourcesTests
 {
+    const int Level = 940;
+
+    /// <summary>Sends its agent across the field when the scene starts, as the soldiers do.</summary>
+    sealed class Walker : Behaviour
+    {
+        public bool startedOnMesh;
+        protected override void Start()
+        {
+            var agent = GetComponent<NavMeshAgent>()!;
+            startedOnMesh = agent.isOnNavMesh;
+            agent.destination = new Vector3(10f, 0f, 10f);
+        }
+    }
+
+    [Fact]
+    public void A_scene_baking_itself_as_it_wakes_has_its_mesh_before_any_start()
+    {
+        using var host = new EngineHost();
+        SceneRegistry.Register(Level, "NavLevel", _ =>
+        {
+            Static<TerrainCollider>("terrain", new Vector3(-20f, 0f, -20f),
+                c => c.heightField = HeightField.FromFunction(41, 41, new Vector2(1f, 1f), (x, z) => 0.05f * x));
+            new GameObject("navmesh").AddComponent<NavMeshSurface>().bakeFromSceneOnAwake = true;
+            var soldier = new GameObject("soldier");
+            soldier.transform.position = new Vector3(-10f, 0.5f, -10f);
+            soldier.AddComponent<Walker>();
+            soldier.AddComponent<NavMeshAgent>();
+        });
+        host.LoadScene(Level);
+        host.Seconds(12f);
+
+        var walker = EngineObject.FindObjectsOfType<Walker>().Single();
+        Assert.True(walker.startedOnMesh);
+        var p = walker.transform.position;
+        Assert.Equal(10f, p.X, 1);
+        Assert.Equal(10f, p.Z, 1);
+        Assert.Equal(0.05f * (p.X + 20f), p.Y, 2); // on the sloping terrain
+    }
+
     static GameObject Static<T>(string name, Vector3 position, Action<T> set, Quaternion? rotation = null) where T : Collider, new()
     {
         var go = new GameObject(name);
