@@ -65,9 +65,9 @@ public static class Quadcopter
     /// <summary>Values that fly well in every mode on a 400 m map.</summary>
     internal static void Tune(RealisticDrone drone)
     {
-        // Centred throttle hovers near 15 m and full throttle tops out near 55 m: lift fades as
-        // force × e^(−h / maxHeight) × throttle meets gravity.
-        drone.force = 25f;
+        // Lift fades as force × e^(−h / maxHeight) × throttle until it meets gravity: centred
+        // throttle settles near 25 m (near 13 m leaning into forward flight), full throttle near 65 m.
+        drone.force = 30f;
         drone.maxHeight = 60f;
         drone.maxSpeed = 12f;
         drone.maxAngle = 35f;
