@@ -19,8 +19,10 @@ internal static class Program
             case "navanim":
                 NavAnimBenchmark.Run();
                 return 0;
+            case "render":
+                return RenderBenchmark.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render");
                 return 1;
         }
     }

@@ -28,7 +28,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Open(WindowOptions options)
     {
         DisplayCheck.EnsureDisplay();
-        var flags = ConfigFlags.Msaa4xHint;
+        // No multisampling: the 3D view comes from an unsampled render texture anyway, and resolving
+        // a 4× window cost about 20 ms a frame in software GL.
+        ConfigFlags flags = 0;
         if (options.resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -34,7 +34,7 @@ public static class ExplosionEffect
         Layer(root, "Fire", loop, cycle, p =>
         {
             p.bursts.Add(new ParticleBurst(0f, 40));
-            p.emissionRate = loop ? 6f : 0f;
+            p.emissionRate = loop ? 30f : 0f;
             p.startLifetime = new FloatRange(0.5f, 1.1f);
             p.startSpeed = new FloatRange(2f, 7f);
             p.startSize = new FloatRange(1.2f, 2.6f);
@@ -45,7 +45,7 @@ public static class ExplosionEffect
             p.sizeAtDeath = 1.8f;
             p.additive = true;
             p.colorOverLifetime = new ParticleGradient(
-                (0f, new Color(1f, 0.85f, 0.45f, 1f)), (0.35f, new Color(1f, 0.45f, 0.1f, 0.9f)), (1f, new Color(0.4f, 0.08f, 0.02f, 0f)));
+                (0f, new Color(1f, 0.8f, 0.4f, 0.6f)), (0.35f, new Color(1f, 0.42f, 0.1f, 0.5f)), (1f, new Color(0.4f, 0.08f, 0.02f, 0f)));
         }, Rotations.Euler(-90f, 0f, 0f));
         Layer(root, "Smoke", loop, cycle, p =>
         {
@@ -61,7 +61,7 @@ public static class ExplosionEffect
             p.sizeAtBirth = 0.6f;
             p.sizeAtDeath = 2.6f;
             p.colorOverLifetime = new ParticleGradient(
-                (0f, new Color(0.18f, 0.16f, 0.14f, 0.0f)), (0.1f, new Color(0.2f, 0.18f, 0.16f, 0.85f)), (1f, new Color(0.45f, 0.44f, 0.42f, 0f)));
+                (0f, new Color(0.22f, 0.2f, 0.18f, 0.0f)), (0.12f, new Color(0.26f, 0.24f, 0.21f, 0.6f)), (0.6f, new Color(0.42f, 0.41f, 0.39f, 0.35f)), (1f, new Color(0.55f, 0.55f, 0.54f, 0f)));
         }, Rotations.Euler(-90f, 0f, 0f));
         Layer(root, "Debris", loop, cycle, p =>
         {

@@ -61,8 +61,8 @@ public sealed class TerrainShape
 
     static float Fraction(float v) => v - MathF.Floor(v);
 
-    /// <summary>The ground mesh, one metre per cell (201 × 201 vertices for the default size).</summary>
-    public Mesh BuildMesh(float cellSize = 1f)
+    /// <summary>The ground mesh, two metres per cell by default (101 × 101 vertices for the default size).</summary>
+    public Mesh BuildMesh(float cellSize = 2f)
     {
         var cells = Math.Max(1, (int)MathF.Round(size / cellSize));
         var builder = new MeshBuilder();

@@ -23,10 +23,17 @@ internal sealed class ParticleDrawer : IDisposable
     {
         var right = camera.transform.right;
         var up = camera.transform.up;
-        foreach (var ps in system.ParticleSystems)
+        // Covering layers (smoke, dust) first, glowing ones (fire, flashes) over them.
+        foreach (var additive in new[] { false, true })
+            foreach (var ps in system.ParticleSystems)
+                if (ps.additive == additive) DrawSystem(ps, right, up);
+    }
+
+    void DrawSystem(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
         {
             var list = ps.Particles;
-            if (list.Length == 0) continue;
+            if (list.Length == 0) return;
             Raylib_cs.Raylib.BeginBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(sprite.Id);
             var i = 0;

@@ -24,13 +24,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     readonly ShaderLibrary shaders = new();
     readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
     readonly ShadowMap shadowMap = new();
     readonly ParticleDrawer particles = new();
     readonly TextMeshDrawer texts = new();
     readonly Dictionary<RenderTexture, RenderTexture2D> cameraTargets = new(ReferenceEqualityComparer.Instance);
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
-    RMaterial litMaterial, unlitMaterial, depthMaterial, outlineMaterial;
+    readonly List<DrawItem> casters = new();
+    RMaterial litMaterial, unlitMaterial, litInstancedMaterial, unlitInstancedMaterial, depthMaterial, depthInstancedMaterial, outlineMaterial;
+    Matrix4x4[] instanceMatrices = new Matrix4x4[64];
     RenderTexture2D sceneTarget;
     int sceneWidth, sceneHeight;
 
@@ -40,7 +43,10 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         litMaterial = MakeMaterial(shaders.lit.shader);
         unlitMaterial = MakeMaterial(shaders.unlit.shader);
+        litInstancedMaterial = MakeMaterial(shaders.litInstanced.shader);
+        unlitInstancedMaterial = MakeMaterial(shaders.unlitInstanced.shader);
         depthMaterial = MakeMaterial(shaders.depth);
+        depthInstancedMaterial = MakeMaterial(shaders.depthInstanced);
         outlineMaterial = MakeMaterial(shaders.outline);
     }
 
@@ -143,14 +149,12 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullFront);
 
-        SetFrameUniforms(shaders.lit, system, camera, sun, shadows);
-        SetFrameUniforms(shaders.unlit, system, camera, sun, shadows);
+        foreach (var s in shaders.SurfaceShaders) SetFrameUniforms(s, system, camera, sun, shadows);
 
-        EMaterial? last = null;
-        foreach (var item in opaque) Draw(item, ref last);
+        DrawRuns(opaque);
         DrawOutlines(system, pw, ph);
         Rlgl.DisableDepthMask();
-        foreach (var item in transparent) Draw(item, ref last);
+        foreach (var item in transparent) DrawSingle(item);
         Rlgl.DisableBackfaceCulling();
         particles.Draw(system, camera);
         texts.Draw(system);
@@ -188,12 +192,25 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 }
             }
         }
-        // Group by material to save uniform changes; far-to-near blending for transparent surfaces.
-        opaque.Sort((a, b) => a.material == b.material ? a.distance.CompareTo(b.distance) : RuntimeHelpersHash(a.material).CompareTo(RuntimeHelpersHash(b.material)));
+        // Runs of one mesh with one material become one instanced draw; transparent surfaces blend far to near.
+        opaque.Sort(ByRun);
         transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
     }
 
-    static int RuntimeHelpersHash(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+    static int ByRun(DrawItem a, DrawItem b)
+    {
+        var c = Identity(a.material).CompareTo(Identity(b.material));
+        if (c != 0) return c;
+        c = Identity(a.mesh).CompareTo(Identity(b.mesh));
+        if (c != 0) return c;
+        c = a.renderer.receiveShadows.CompareTo(b.renderer.receiveShadows);
+        return c != 0 ? c : a.distance.CompareTo(b.distance);
+    }
+
+    static int Identity(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+
+    static bool SameRun(DrawItem a, DrawItem b) =>
+        ReferenceEquals(a.material, b.material) && ReferenceEquals(a.mesh, b.mesh) && a.renderer.receiveShadows == b.renderer.receiveShadows;
 
     void RenderShadowMap(RenderingSystem system, Camera camera, Light sun)
     {
@@ -206,21 +223,41 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(shadowMap.view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // Casters draw their back faces: half the work, and lit surfaces do not shadow themselves.
+        Rlgl.SetCullFace(CullBack);
         Rlgl.ColorMask(false, false, false, false);
+        casters.Clear();
         foreach (var renderer in system.Renderers)
         {
             if (renderer.shadowCastingMode == ShadowCasting.Off || renderer is not MeshRenderer { mesh: { } mesh }) continue;
             if (!CastsShadow(renderer) || !shadowMap.Covers(renderer.bounds)) continue;
-            var model = GlMatrices.ToRaylib(renderer.transform.localToWorldMatrix);
-            foreach (var chunk in meshes.Get(mesh))
+            casters.Add(new DrawItem(renderer, mesh, null!, 0f));
+        }
+        casters.Sort((a, b) => Identity(a.mesh).CompareTo(Identity(b.mesh)));
+        for (var i = 0; i < casters.Count;)
+        {
+            var end = i + 1;
+            while (end < casters.Count && ReferenceEquals(casters[end].mesh, casters[i].mesh)) end++;
+            var chunks = meshes.Get(casters[i].mesh);
+            if (end - i > 1 && chunks.Length == 1)
             {
-                Raylib_cs.Raylib.DrawMesh(chunk, depthMaterial, model);
-                LastDrawCalls++;
+                DrawInstanced(chunks[0], depthInstancedMaterial, casters, i, end);
             }
+            else
+            {
+                for (var k = i; k < end; k++)
+                {
+                    var model = GlMatrices.ToRaylib(casters[k].renderer.transform.localToWorldMatrix);
+                    foreach (var chunk in chunks)
+                    {
+                        Raylib_cs.Raylib.DrawMesh(chunk, depthMaterial, model);
+                        LastDrawCalls++;
+                    }
+                }
+            }
+            i = end;
         }
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndTextureMode();
     }
 
@@ -239,7 +276,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         SetInt(shader, s.fogOn, env.fog ? 1 : 0);
         SetVec3(shader, s.fogColor, Rgb(env.fogColor));
         SetVec2(shader, s.fogRange, new Vector2(env.fogStartDistance, env.fogEndDistance));
-        if (s != shaders.lit) return;
+        if (!s.isLit) return;
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
         var toSun = sun is null ? Vector3.UnitY : -sun.transform.forward;
         SetVec3(shader, s.sunDirection, toSun);
@@ -260,24 +297,58 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    void Draw(DrawItem item, ref EMaterial? last)
+    void DrawRuns(List<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count;)
+        {
+            var end = i + 1;
+            while (end < items.Count && SameRun(items[end], items[i])) end++;
+            var chunks = meshes.Get(items[i].mesh);
+            if (end - i > 1 && chunks.Length == 1)
+            {
+                var lit = items[i].material.shader is ShaderKind.Lit or ShaderKind.Transparent;
+                var s = lit ? shaders.litInstanced : shaders.unlitInstanced;
+                ref var material = ref lit ? ref litInstancedMaterial : ref unlitInstancedMaterial;
+                SetMaterialUniforms(s, items[i]);
+                material.Maps[0].Color = RaylibBackend.ToRaylib(items[i].material.color);
+                material.Maps[0].Texture = textures.Get(items[i].material.mainTexture);
+                DrawInstanced(chunks[0], material, items, i, end);
+            }
+            else
+            {
+                for (var k = i; k < end; k++) DrawSingle(items[k]);
+            }
+            i = end;
+        }
+    }
+
+    void DrawInstanced(Raylib_cs.Mesh chunk, RMaterial material, List<DrawItem> items, int start, int end)
+    {
+        var count = end - start;
+        if (instanceMatrices.Length < count) instanceMatrices = new Matrix4x4[Math.Max(count, instanceMatrices.Length * 2)];
+        for (var k = 0; k < count; k++) instanceMatrices[k] = GlMatrices.ToRaylib(items[start + k].renderer.transform.localToWorldMatrix);
+        Raylib_cs.Raylib.DrawMeshInstanced(chunk, material, instanceMatrices, count);
+        LastDrawCalls++;
+    }
+
+    void SetMaterialUniforms(SurfaceShader s, DrawItem item)
+    {
+        if (!s.isLit) return;
+        var m = item.material;
+        SetFloat(s.shader, s.smoothness, m.HasFloat(EMaterial.Smoothness) ? Math.Clamp(m.GetFloat(EMaterial.Smoothness), 0f, 1f) : 0.2f);
+        SetInt(s.shader, s.specularOn, m.IsKeywordEnabled(EMaterial.SpecularHighlightsOff) ? 0 : 1);
+        SetInt(s.shader, s.reflectionsOn, m.IsKeywordEnabled(EMaterial.EnvironmentReflectionsOff) ? 0 : 1);
+        SetInt(s.shader, s.receiveShadows, item.renderer.receiveShadows ? 1 : 0);
+    }
+
+    void DrawSingle(DrawItem item)
     {
         var lit = item.material.shader is ShaderKind.Lit or ShaderKind.Transparent;
         var s = lit ? shaders.lit : shaders.unlit;
         ref var material = ref lit ? ref litMaterial : ref unlitMaterial;
-        if (!ReferenceEquals(last, item.material))
-        {
-            last = item.material;
-            if (lit)
-            {
-                var m = item.material;
-                SetFloat(s.shader, s.smoothness, m.HasFloat(EMaterial.Smoothness) ? Math.Clamp(m.GetFloat(EMaterial.Smoothness), 0f, 1f) : 0.2f);
-                SetInt(s.shader, s.specularOn, m.IsKeywordEnabled(EMaterial.SpecularHighlightsOff) ? 0 : 1);
-                SetInt(s.shader, s.reflectionsOn, m.IsKeywordEnabled(EMaterial.EnvironmentReflectionsOff) ? 0 : 1);
-            }
-        }
-        if (lit) SetInt(s.shader, s.receiveShadows, item.renderer.receiveShadows ? 1 : 0);
+        SetMaterialUniforms(s, item);
         material.Maps[0].Color = RaylibBackend.ToRaylib(item.material.color);
+        material.Maps[0].Texture = textures.Get(item.material.mainTexture);
         var model = GlMatrices.ToRaylib(item.renderer.transform.localToWorldMatrix);
         foreach (var chunk in meshes.Get(item.mesh))
         {
@@ -358,6 +429,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        textures.Dispose();
         shadowMap.Dispose();
         particles.Dispose();
         texts.Dispose();

@@ -6,9 +6,9 @@ namespace Engine.Raylib.Rendering;
 /// <summary>Compiles our shaders once the GL context exists and keeps their uniform locations.</summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    public readonly SurfaceShader lit;
-    public readonly SurfaceShader unlit;
-    public readonly Shader depth;
+    public readonly SurfaceShader lit, litInstanced;
+    public readonly SurfaceShader unlit, unlitInstanced;
+    public readonly Shader depth, depthInstanced;
     public readonly Shader outline;
     public readonly int outlineResolution, outlineWidth, outlineColor;
     public readonly Shader videoOverlay;
@@ -18,7 +18,10 @@ internal sealed class ShaderLibrary : IDisposable
     {
         lit = new SurfaceShader(Load(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit"));
         unlit = new SurfaceShader(Load(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit"));
+        litInstanced = new SurfaceShader(LoadInstanced(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "instanced lit"));
+        unlitInstanced = new SurfaceShader(LoadInstanced(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "instanced unlit"));
         depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "depth");
+        depthInstanced = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "instanced depth");
         outline = Load(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment, "outline");
         outlineResolution = Raylib_cs.Raylib.GetShaderLocation(outline, "resolution");
         outlineWidth = Raylib_cs.Raylib.GetShaderLocation(outline, "outlineWidth");
@@ -39,11 +42,24 @@ internal sealed class ShaderLibrary : IDisposable
         return shader;
     }
 
+    /// <summary>raylib feeds per-instance matrices to the attribute at the model-matrix slot of the shader.</summary>
+    static unsafe Shader LoadInstanced(string vertex, string fragment, string name)
+    {
+        var shader = Load(ShaderSources.Instanced(vertex), fragment, name);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
+    public IEnumerable<SurfaceShader> SurfaceShaders => [lit, litInstanced, unlit, unlitInstanced];
+
     public void Dispose()
     {
         Raylib_cs.Raylib.UnloadShader(lit.shader);
         Raylib_cs.Raylib.UnloadShader(unlit.shader);
+        Raylib_cs.Raylib.UnloadShader(litInstanced.shader);
+        Raylib_cs.Raylib.UnloadShader(unlitInstanced.shader);
         Raylib_cs.Raylib.UnloadShader(depth);
+        Raylib_cs.Raylib.UnloadShader(depthInstanced);
         Raylib_cs.Raylib.UnloadShader(outline);
         Raylib_cs.Raylib.UnloadShader(videoOverlay);
     }
@@ -56,6 +72,7 @@ internal sealed class SurfaceShader
     public readonly int lightVP, sunDirection, sunColor, ambientColor, skyColor, viewPos;
     public readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, receiveShadows;
     public readonly int fogOn, fogColor, fogRange, smoothness, specularOn, reflectionsOn;
+    public readonly bool isLit;
 
     public SurfaceShader(Shader shader)
     {
@@ -78,5 +95,6 @@ internal sealed class SurfaceShader
         smoothness = L("smoothness");
         specularOn = L("specularOn");
         reflectionsOn = L("reflectionsOn");
+        isLit = sunDirection >= 0;
     }
 }

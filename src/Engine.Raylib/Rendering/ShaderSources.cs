@@ -6,12 +6,22 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// Shared by the lit and unlit shaders. With INSTANCED defined, the model matrix comes per instance
+    /// (raylib then sends view × projection as mvp); normals use the matrix's rotation part, which is
+    /// right for the uniform scales that instanced scenery uses. The instance matrix sits at a fixed
+    /// attribute slot in every instanced shader: raylib leaves the per-instance divisor set on the
+    /// mesh's vertex array, so a slot shared with a vertex attribute would break later draws.
+    /// </summary>
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        layout(location = 12) in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -23,15 +33,22 @@ internal static class ShaderSources
         out vec4 fragShadowPos;
         void main()
         {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragShadowPos = lightVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
 
     public const string LitFragment = """
         #version 330
@@ -68,11 +85,13 @@ internal static class ShaderSources
             float bias = max(0.004 * (1.0 - dot(n, l)), 0.0012);
             float depth = p.z - bias;
             if (shadowMode == 1) return texture(shadowMap, p.xy).r < depth ? 0.0 : 1.0;
+            // Four taps on a rotated grid: soft edges at less than half the cost of a 3 × 3 kernel.
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r < depth ? 0.0 : 1.0;
-            return lit / 9.0;
+            lit += texture(shadowMap, p.xy + vec2(-0.4, -1.2) * shadowTexel).r < depth ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(1.2, -0.4) * shadowTexel).r < depth ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(0.4, 1.2) * shadowTexel).r < depth ? 0.0 : 1.0;
+            lit += texture(shadowMap, p.xy + vec2(-1.2, 0.4) * shadowTexel).r < depth ? 0.0 : 1.0;
+            return lit * 0.25;
         }
 
         void main()
@@ -132,9 +151,26 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        #ifdef INSTANCED
+        layout(location = 12) in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
         """;
+
+    /// <summary>The same source with INSTANCED defined (right after the version line, where GLSL wants defines).</summary>
+    public static string Instanced(string source)
+    {
+        var lineEnd = source.IndexOf('\n');
+        return source[..(lineEnd + 1)] + "#define INSTANCED\n" + source[(lineEnd + 1)..];
+    }
 
     public const string DepthFragment = """
         #version 330
@@ -203,7 +239,7 @@ internal static class ShaderSources
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(c, vec3(luma) * vec3(0.84, 1.0, 0.82), 0.5);
             c = (c - 0.5) * 1.08 + 0.5;
-            float scan = 0.80 + 0.20 * sin(gl_FragCoord.y * 3.14159265 + 1.5707963);
+            float scan = mod(floor(gl_FragCoord.y), 2.0) < 1.0 ? 1.0 : 0.8;
             c *= scan;
             float grain = hash(gl_FragCoord.xy + vec2(frame * 7.13, frame * 3.71)) - 0.5;
             c += grain * (0.05 + strength * 1.1);

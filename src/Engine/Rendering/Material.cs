@@ -21,6 +21,7 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly HashSet<string> keywords = new(StringComparer.Ordinal);
     Color colorValue = Color.White;
+    Texture2D? texture;
 
     public Material(ShaderKind shader, string name = "Material")
     {
@@ -34,6 +35,7 @@ public sealed class Material
         shader = source.shader;
         name = source.name;
         colorValue = source.colorValue;
+        texture = source.texture;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var k in source.keywords) keywords.Add(k);
     }
@@ -47,6 +49,13 @@ public sealed class Material
     {
         get => colorValue;
         set { colorValue = value; version++; }
+    }
+
+    /// <summary>A picture multiplied over the surface by its uvs; none means plain colour.</summary>
+    public Texture2D? mainTexture
+    {
+        get => texture;
+        set { texture = value; version++; }
     }
 
     /// <summary>Bumped on every change so the backend knows to upload new values.</summary>

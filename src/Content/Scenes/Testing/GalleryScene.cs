@@ -77,9 +77,9 @@ public static class GalleryScene
         var carrier = Place("Carrier", VehicleMeshes.ArmouredCarrier(Palette.Olive), painted, carrierAt, Rotations.Euler(0f, 12f, 0f));
         carrier.gameObject.tag = "Vehicle";
 
-        var blastAt = terrain.PointAt(terrain.RoadX(-14f) + 9f, -14f);
+        var blastAt = terrain.PointAt(terrain.RoadX(-30f) - 24f, -30f);
         var blast = EngineObject.Instantiate(ExplosionEffect.Looping, blastAt, Quaternion.Identity);
-        blast.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
+        blast.transform.localScale = new Vector3(1.8f, 1.8f, 1.8f);
     }
 
     static MeshRenderer Place(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3? scale = null)
