@@ -83,7 +83,8 @@ public static class Quadcopter
     {
         var go = new GameObject("Camera") { tag = Engine.Rendering.Camera.MainCameraTag };
         go.transform.SetParent(root, false);
-        go.transform.localPosition = new Vector3(0f, 0.01f, 0.11f);
+        // Ahead of the propeller tips, so the blades never sweep through the picture.
+        go.transform.localPosition = new Vector3(0f, 0f, 0.28f);
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 70f;
         camera.nearClipPlane = 0.05f;
