@@ -21,8 +21,10 @@ internal static class Program
                 return 0;
             case "render":
                 return RenderBenchmark.Run();
+            case "flight":
+                return FlightBenchmark.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight");
                 return 1;
         }
     }

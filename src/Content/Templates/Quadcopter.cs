@@ -94,6 +94,10 @@ public static class Quadcopter
         var gimbal = go.AddComponent<CameraController>();
         gimbal.horizontalSens = 0.12f;
         gimbal.verticalSens = 0.12f;
+        // Q/E and the shoulder buttons tilt the camera; the shared interface cannot, as it needs the gimbal.
+        var tilt = go.AddComponent<GamePadCamera>();
+        tilt.cameraController = gimbal;
+        tilt.button = "Rotate";
 
         var overlay = new GameObject("VHS");
         overlay.transform.SetParent(go.transform, false);

@@ -99,6 +99,17 @@ public sealed class FlightRigTests : IDisposable
     }
 
     [Fact]
+    public void The_rotate_keys_tilt_the_drone_camera()
+    {
+        var drone = Launch();
+        var camera = drone.GetComponentInChildren<Camera>()!.transform;
+        var before = camera.localRotation;
+        host.Input.PressKey(KeyCode.E);
+        host.Frames(30, Dt);
+        Assert.True(Rotations.Angle(before, camera.localRotation) > 2f, $"{Rotations.Angle(before, camera.localRotation)}");
+    }
+
+    [Fact]
     public void The_propellers_spin()
     {
         var drone = Launch();

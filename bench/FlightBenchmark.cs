@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Numerics;
+using Content;
+using Content.Scenes.Testing;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+using Marrowfen.UIInputSystem;
+
+namespace Bench;
+
+/// <summary>
+/// A flight over the first battlefield map (level 2; the flight test field while no level is
+/// installed) at 1280 × 720 in a real window (run under Xvfb for Mesa's software GL): the drone
+/// climbs, then flies forward with a slow turn while frame times are taken, once per quality
+/// preset. The store lives in a scratch folder, so the player's settings are not touched.
+/// </summary>
+internal static class FlightBenchmark
+{
+    const int FirstLevel = 2;
+    const int WarmUpFrames = 120;
+    const int MeasuredFrames = 600;
+    const float FrameSeconds = 1f / 60f;
+
+    public static int Run()
+    {
+        var store = Path.Combine(Path.GetTempPath(), $"dronefront-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(store);
+        DataDirectory.Path = store;
+        KeyValueStore.Open(store);
+        GameContent.RegisterScenes();
+        var level = SceneRegistry.Contains(FirstLevel) ? FirstLevel : TestScenes.FlightTest;
+        ApplicationInfo.targetFrameRate = 0;
+        var world = World.Current;
+        world.MainThread.Install();
+        using var backend = new RaylibBackend();
+        try
+        {
+            backend.Open(new WindowOptions(1280, 720, "Dronefront flight benchmark", resizable: false, targetFrameRate: 0));
+        }
+        catch (PlatformUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        try
+        {
+            Console.WriteLine($"Flight over {SceneRegistry.Get(level).name} (#{level}), window {Screen.width}x{Screen.height}");
+            foreach (var (preset, quality) in new (string, float?)[] { ("default", null), ("low", 1f / 3f), ("high", 1f) })
+            {
+                KeyValueStore.DeleteAll();
+                if (quality is { } q) KeyValueStore.SetFloat("quality", q);
+                // Measure the preset itself: the slow-frame watch would drop it under software GL.
+                KeyValueStore.SetInt("autoSettings", 0);
+                SceneManager.LoadScene(level);
+                var (times, engine) = Fly(backend, world);
+                Console.WriteLine($"{preset,-8} render scale {RenderPipelineSettings.current.renderScale:F2}  shadows {QualitySettings.shadows,-8}  " +
+                    $"{RenderingSystem.Current.Renderers.Count} renderers  {times}  (engine frame median {engine.median:F2} ms)");
+            }
+        }
+        finally
+        {
+            KeyValueStore.Open(Path.Combine(Path.GetTempPath(), "dronefront-bench-parked"));
+            try { Directory.Delete(store, recursive: true); }
+            catch (IOException) { }
+        }
+        return 0;
+    }
+
+    static (FrameTimes whole, FrameTimes engine) Fly(RaylibBackend backend, World world)
+    {
+        // Climb to cruise height on centred sticks, then lean forward with a slow turn.
+        for (var i = 0; i < WarmUpFrames; i++) Frame(backend, world, Vector2.Zero, Vector2.Zero);
+        var samples = new List<double>(MeasuredFrames);
+        var engine = new List<double>(MeasuredFrames);
+        var clock = new Stopwatch();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            engine.Add(Frame(backend, world, new Vector2(0.15f, 0.35f), new Vector2(0f, 0.6f)));
+            clock.Stop();
+            samples.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return (FrameTimes.Of(samples), FrameTimes.Of(engine));
+    }
+
+    /// <summary>One frame; returns the engine's share (everything but drawing), in milliseconds.</summary>
+    static double Frame(RaylibBackend backend, World world, Vector2 throttleAndYaw, Vector2 movement)
+    {
+        backend.BeginFrame(world);
+        UInput.SetAxis("UpAndRotateJoy", throttleAndYaw);
+        UInput.SetAxis("MovementJoy", movement);
+        var start = Stopwatch.GetTimestamp();
+        world.RunFrame(FrameSeconds);
+        var engine = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        backend.Present(world);
+        return engine;
+    }
+}
