@@ -8,17 +8,37 @@ namespace Engine.Raylib.Rendering;
 internal sealed unsafe class TextMeshDrawer : IDisposable
 {
     const int Quads = 7;
-    const float Spacing = 1f;
+    const float Spacing = 0f;
+
+    readonly Dictionary<Engine.UI.Font, Font> fonts = new(ReferenceEqualityComparer.Instance);
+    int[]? codepoints;
 
     public void Draw(RenderingSystem system)
     {
         if (system.TextMeshes.Count == 0) return;
-        var font = Raylib_cs.Raylib.GetFontDefault();
         foreach (var text in system.TextMeshes)
         {
             if (string.IsNullOrEmpty(text.text)) continue;
-            DrawOne(font, text);
+            DrawOne(FontFor(text.font), text);
         }
+    }
+
+    /// <summary>The font's atlas, rasterised once with the game's codepoints; raylib's own font when there is no file.</summary>
+    Font FontFor(Engine.UI.Font font)
+    {
+        if (fonts.TryGetValue(font, out var loaded)) return loaded;
+        if (font.path is null || !File.Exists(font.path))
+        {
+            loaded = Raylib_cs.Raylib.GetFontDefault();
+        }
+        else
+        {
+            codepoints ??= Engine.UI.Font.Codepoints.ToArray();
+            loaded = Raylib_cs.Raylib.LoadFontEx(font.path, Engine.UI.Font.AtlasSize, codepoints, codepoints.Length);
+            Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        }
+        fonts[font] = loaded;
+        return loaded;
     }
 
     static void DrawOne(Font font, TextMesh mesh)
@@ -84,5 +104,11 @@ internal sealed unsafe class TextMeshDrawer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    public void Dispose() { }
+    public void Dispose()
+    {
+        var builtIn = Raylib_cs.Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in fonts.Values)
+            if (f.Texture.Id != builtIn) Raylib_cs.Raylib.UnloadFont(f);
+        fonts.Clear();
+    }
 }

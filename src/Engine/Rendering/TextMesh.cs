@@ -17,6 +17,9 @@ public sealed class TextMesh : Behaviour
 
     public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>The typeface (Latin and Cyrillic); the shipped sans by default.</summary>
+    public UI.Font font { get; set; } = UI.Font.Default;
+
     protected override void OnEnable() => RenderingSystem.Current.Add(this);
 
     protected override void OnDisable() => RenderingSystem.Current.Remove(this);

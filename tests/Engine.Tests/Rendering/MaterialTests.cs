@@ -64,7 +64,11 @@ public class MaterialTests
         var original = new Material(ShaderKind.Lit) { color = Color.Red };
         original.SetFloat(Material.Smoothness, 0.5f);
         original.EnableKeyword(Material.SpecularHighlightsOff);
+        original.mainTexture = new Texture2D(2, 2);
         var copy = new Material(original);
+        Assert.Same(original.mainTexture, copy.mainTexture);
+        copy.mainTexture = null;
+        Assert.NotNull(original.mainTexture);
         copy.SetFloat(Material.Smoothness, 0.9f);
         copy.DisableKeyword(Material.SpecularHighlightsOff);
         copy.color = Color.Blue;
