@@ -13,6 +13,8 @@ internal static class Program
             case "ui":
                 UiAudioBenchmark.Run();
                 return 0;
+            case "level2":
+                return Level2Benchmark.Run();
             case "physics":
                 PhysicsBenchmark.Run();
                 return 0;
@@ -24,7 +26,7 @@ internal static class Program
             case "flight":
                 return FlightBenchmark.Run();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2");
                 return 1;
         }
     }

@@ -8,12 +8,14 @@ public static class GameContent
 {
     public const int StartupScene = 0;
     public const int MenuScene = 1;
+    public const int Level2 = Levels.Level2Battlefield.BuildIndex;
 
     public static void RegisterScenes()
     {
         RegisterAssets();
         SceneRegistry.Register(StartupScene, "Startup", Scenes.StartupScene.Build);
         SceneRegistry.Register(MenuScene, "Menu", Scenes.PlaceholderMenuScene.Build);
+        SceneRegistry.Register(Level2, Levels.Level2Battlefield.SceneName, Levels.Level2Battlefield.Build);
         Scenes.Testing.TestScenes.Register();
     }
 

@@ -1,77 +1,196 @@
 using System.Numerics;
+using Content.Props;
 using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Content.Meshes;
 
-/// <summary>Village houses: plastered walls, a gabled roof, dark windows, a door and a chimney, as one mesh each.</summary>
+/// <summary>
+/// Village houses built from boxes: plastered walls with real window and door openings, two rooms
+/// joined by an inner doorway, a floor and a ceiling, a gabled roof and a chimney. A damaged house
+/// has broken walls, a holed or missing roof, soot and rubble.
+/// </summary>
 public static class HouseMeshes
 {
-    /// <summary>A house standing on the origin, its door facing −z. Width along x, depth along z.</summary>
-    public static Mesh Build(float width, float depth, float wallHeight, Color wall, Color roof, int seed = 0)
+    public const float WallThickness = 0.25f;
+
+    /// <summary>Top of the ground floor above the house's origin.</summary>
+    public const float FloorLevel = 0.3f;
+
+    /// <summary>A house standing on the origin, its door facing −z, as one mesh. Width along x, depth along z.</summary>
+    public static Mesh Build(float width, float depth, float wallHeight, Color wall, Color roof, int seed = 0) =>
+        Plan(width, depth, wallHeight, wall, roof, seed).ToMesh("House");
+
+    /// <summary>
+    /// The boxes of a house; <paramref name="damage"/> 0 is intact, 1 a gutted ruin. Every opening
+    /// in the drawn walls is open in the solid blocks too, so soldiers can walk in later.
+    /// </summary>
+    public static BlockSet Plan(float width, float depth, float wallHeight, Color wall, Color roof, int seed = 0, float damage = 0f)
     {
-        var b = new MeshBuilder();
+        var set = new BlockSet();
         var r = new Random(seed);
-        // A plinth that reaches below ground so houses sit on sloping terrain.
-        b.AddBox(new Vector3(0f, -0.4f, 0f), new Vector3(width + 0.3f, 1.2f, depth + 0.3f), Color.Lerp(wall, Palette.Road, 0.6f));
-        b.AddBox(new Vector3(0f, wallHeight * 0.5f + 0.2f, 0f), new Vector3(width, wallHeight, depth), wall);
-        AddRoof(b, width, depth, wallHeight + 0.2f, roof, wall);
+        var hw = width * 0.5f;
+        var hd = depth * 0.5f;
+        const float t = WallThickness;
+        var top = FloorLevel + wallHeight;
+        var inside = Color.Lerp(Palette.Interior, wall, 0.3f);
+        if (damage > 0f) wall = Color.Lerp(wall, Palette.Soot, damage * 0.45f);
         var trim = Color.Lerp(wall, Palette.Wood, 0.5f);
-        b.AddBox(new Vector3(width * 0.2f, 1.2f, -depth * 0.5f - 0.03f), new Vector3(1f, 2f, 0.08f), Palette.Wood);
-        var windowsAcross = Math.Max(1, (int)(width / 2.6f));
-        for (var i = 0; i < windowsAcross; i++)
+
+        // A plinth that reaches below ground so houses sit on sloping terrain; its top is the floor.
+        set.Add(new Vector3(0f, FloorLevel - 1.1f, 0f), new Vector3(width + 0.3f, 2.2f, depth + 0.3f), Color.Lerp(wall, Palette.Road, 0.6f));
+
+        var doorAt = width * 0.2f;
+        var front = new List<WallOpening> { WallOpening.Door(doorAt) };
+        var back = new List<WallOpening>();
+        var across = Math.Max(1, (int)(width / 2.6f));
+        for (var i = 0; i < across; i++)
         {
-            var x = -width * 0.5f + (i + 0.5f) * width / windowsAcross;
-            if (MathF.Abs(x - width * 0.2f) > 1.1f) AddWindow(b, new Vector3(x, wallHeight * 0.55f + 0.2f, -depth * 0.5f), -Vector3.UnitZ, trim);
-            AddWindow(b, new Vector3(x, wallHeight * 0.55f + 0.2f, depth * 0.5f), Vector3.UnitZ, trim);
+            var x = -hw + (i + 0.5f) * width / across;
+            if (MathF.Abs(x - doorAt) > 1.3f) front.Add(WallOpening.Window(x));
+            back.Add(WallOpening.Window(x));
         }
-        var windowsDeep = Math.Max(1, (int)(depth / 3f));
-        for (var i = 0; i < windowsDeep; i++)
+        var sides = new List<WallOpening>();
+        var deep = Math.Max(1, (int)(depth / 3f));
+        for (var i = 0; i < deep; i++) sides.Add(WallOpening.Window(-hd + (i + 0.5f) * depth / deep));
+
+        // The partition between the front and back room, with its doorway.
+        var partitionZ = -hd + depth * 0.55f;
+        var inner = new List<WallOpening> { new(-width * 0.25f, 0.9f, 0f, 2.1f) };
+
+        float Broken() => damage <= 0f ? 0f : MathF.Max(0f, (r.NextSingle() - 0.35f) * damage) * wallHeight * 1.1f;
+        Wall(set, new Vector3(-hw, 0f, -hd + t * 0.5f), Vector3.UnitX, width, wallHeight, t, Shift(front, hw), wall, Broken);
+        Wall(set, new Vector3(-hw, 0f, hd - t * 0.5f), Vector3.UnitX, width, wallHeight, t, Shift(back, hw), wall, Broken);
+        Wall(set, new Vector3(-hw + t * 0.5f, 0f, -hd + t), Vector3.UnitZ, depth - 2f * t, wallHeight, t, Shift(sides, hd - t), wall, Broken);
+        Wall(set, new Vector3(hw - t * 0.5f, 0f, -hd + t), Vector3.UnitZ, depth - 2f * t, wallHeight, t, Shift(sides, hd - t), wall, Broken);
+        Wall(set, new Vector3(-hw + t, 0f, partitionZ), Vector3.UnitX, width - 2f * t, wallHeight, 0.15f, Shift(inner, hw - t), inside, Broken);
+
+        // Sills and lintels in wood, drawn only.
+        foreach (var o in front) if (o.bottom > 0f) set.detail.AddBox(new Vector3(o.along, FloorLevel + o.bottom - 0.04f, -hd - 0.04f), new Vector3(o.width + 0.2f, 0.08f, 0.14f), trim);
+        foreach (var o in back) set.detail.AddBox(new Vector3(o.along, FloorLevel + o.bottom - 0.04f, hd + 0.04f), new Vector3(o.width + 0.2f, 0.08f, 0.14f), trim);
+        set.detail.AddBox(new Vector3(doorAt, FloorLevel + 2.15f, -hd - 0.03f), new Vector3(1.2f, 0.1f, 0.1f), trim);
+        // The door leaf stands open against the inside of the front wall.
+        set.Add(new Vector3(doorAt + 0.55f, FloorLevel + 1.02f, -hd + t + 0.5f), new Vector3(0.05f, 2.02f, 0.95f), Palette.Wood, solid: false);
+
+        var roofGone = damage > 0.55f;
+        if (!roofGone || damage < 0.8f)
         {
-            var z = -depth * 0.5f + (i + 0.5f) * depth / windowsDeep;
-            AddWindow(b, new Vector3(width * 0.5f, wallHeight * 0.55f + 0.2f, z), Vector3.UnitX, trim);
-            AddWindow(b, new Vector3(-width * 0.5f, wallHeight * 0.55f + 0.2f, z), -Vector3.UnitX, trim);
+            // Ceiling over both rooms: floor of the attic, kept even on lightly damaged houses.
+            if (damage < 0.35f) set.Add(new Vector3(0f, top + 0.07f, 0f), new Vector3(width, 0.14f, depth), inside);
         }
-        var chimneyX = (r.NextSingle() - 0.5f) * width * 0.5f;
-        b.AddBox(new Vector3(chimneyX, wallHeight + width * 0.3f + 0.6f, depth * 0.2f), new Vector3(0.5f, 1.6f, 0.5f), Color.Lerp(Palette.Walls[3], Palette.Road, 0.3f));
-        return b.ToMesh("House");
+        if (!roofGone) AddRoof(set, width, depth, top + 0.14f, roof, wall, damage, r);
+        else AddCharredBeams(set, width, depth, top, r);
+
+        if (damage < 0.6f)
+        {
+            var chimneyX = (r.NextSingle() - 0.5f) * width * 0.5f;
+            set.Add(new Vector3(chimneyX, top + width * 0.3f + 0.6f, depth * 0.2f), new Vector3(0.5f, 1.6f, 0.5f), Color.Lerp(Palette.Walls[3], Palette.Road, 0.3f));
+        }
+        if (damage > 0f) AddRubble(set, width, depth, damage, r);
+        return set;
     }
 
-    static void AddRoof(MeshBuilder b, float width, float depth, float eaves, Color roof, Color wall)
+    static List<WallOpening> Shift(List<WallOpening> openings, float by) => openings.Select(o => o with { along = o.along + by }).ToList();
+
+    /// <summary>
+    /// A straight wall from <paramref name="start"/> (floor corner) along <paramref name="direction"/>
+    /// (x or z), cut into solid pieces around its openings: full-height piers, sills below and lintels above.
+    /// </summary>
+    public static void Wall(BlockSet set, Vector3 start, Vector3 direction, float length, float height, float thickness,
+        IReadOnlyList<WallOpening> openings, Color color, Func<float>? broken = null)
     {
-        var ridge = eaves + width * 0.38f;
+        var across = direction.X != 0f ? Vector3.UnitZ : Vector3.UnitX;
+        var floor = start.Y + FloorLevel;
+        void Piece(float from, float to, float bottom, float pieceTop)
+        {
+            if (to - from < 0.02f || pieceTop - bottom < 0.02f) return;
+            var mid = start + direction * ((from + to) * 0.5f);
+            var size = direction * (to - from) + across * thickness + Vector3.UnitY * (pieceTop - bottom);
+            set.Add(new Vector3(mid.X, floor + (bottom + pieceTop) * 0.5f, mid.Z), Vector3.Abs(size), color);
+        }
+        var cursor = 0f;
+        foreach (var o in openings.OrderBy(o => o.along))
+        {
+            var left = Math.Clamp(o.along - o.width * 0.5f, 0f, length);
+            var right = Math.Clamp(o.along + o.width * 0.5f, 0f, length);
+            Piece(cursor, left, 0f, height - (broken?.Invoke() ?? 0f));
+            Piece(left, right, 0f, o.bottom);
+            var lintelTop = height - (broken?.Invoke() ?? 0f);
+            if (lintelTop > o.top + 0.1f) Piece(left, right, o.top, lintelTop);
+            cursor = right;
+        }
+        Piece(cursor, length, 0f, height - (broken?.Invoke() ?? 0f));
+    }
+
+    static void AddRoof(BlockSet set, float width, float depth, float eaves, Color roof, Color wall, float damage, Random r)
+    {
+        var rise = width * 0.38f;
         const float overhang = 0.35f;
-        var hw = width * 0.5f + overhang;
-        var hd = depth * 0.5f + overhang;
-        var left = new Vector3(-hw, eaves - overhang * 0.7f, 0f);
-        var right = new Vector3(hw, eaves - overhang * 0.7f, 0f);
-        var top = new Vector3(0f, ridge, 0f);
-        var front = new Vector3(0f, 0f, -hd);
-        var back = new Vector3(0f, 0f, hd);
-        var upLeft = Vector3.Normalize(new Vector3(-(ridge - left.Y), hw, 0f));
-        var upRight = Vector3.Normalize(new Vector3(ridge - right.Y, hw, 0f));
-        b.AddQuad(left + front, top + front, top + back, left + back, upLeft, roof);
-        b.AddQuad(right + front, top + front, top + back, right + back, upRight, Shade(roof, 0.92f));
-        // Undersides so the overhang is not see-through from below.
-        b.AddQuad(left + front, top + front, top + back, left + back, -upLeft, Shade(roof, 0.5f));
-        b.AddQuad(right + front, top + front, top + back, right + back, -upRight, Shade(roof, 0.5f));
-        var gableFront = new Vector3(0f, 0f, -depth * 0.5f);
-        var gableBack = new Vector3(0f, 0f, depth * 0.5f);
+        var halfSpan = width * 0.5f + overhang;
+        var slope = MathF.Atan2(rise, width * 0.5f) * 180f / MathF.PI;
+        var slabLength = halfSpan / MathF.Cos(slope * MathF.PI / 180f);
+        var length = depth + overhang * 2f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var shade = side < 0f ? 1f : 0.9f;
+            var color = new Color(roof.r * shade, roof.g * shade, roof.b * shade);
+            var rotation = Rotations.Euler(0f, 0f, -side * slope);
+            var center = new Vector3(side * halfSpan * 0.5f, eaves + rise * 0.5f - overhang * MathF.Tan(slope * MathF.PI / 180f) * 0.5f, 0f);
+            if (damage > 0.2f && side > 0f)
+            {
+                // A shell hole: the slab is split with a gap in the middle.
+                var gap = 2f + damage * 3f;
+                var piece = (length - gap) * 0.5f;
+                set.Add(center + new Vector3(0f, 0f, -(gap + piece) * 0.5f), new Vector3(slabLength, 0.14f, piece), color, rotation: rotation);
+                set.Add(center + new Vector3(0f, 0f, (gap + piece) * 0.5f), new Vector3(slabLength, 0.14f, piece), color, rotation: rotation);
+            }
+            else
+            {
+                set.Add(center, new Vector3(slabLength, 0.14f, length), color, rotation: rotation);
+            }
+        }
         var gl = new Vector3(-width * 0.5f, eaves, 0f);
         var gr = new Vector3(width * 0.5f, eaves, 0f);
-        var gt = new Vector3(0f, ridge - 0.05f, 0f);
-        b.AddFlatTriangle(gl + gableFront, gt + gableFront, gr + gableFront, -Vector3.UnitZ, wall);
-        b.AddFlatTriangle(gl + gableBack, gt + gableBack, gr + gableBack, Vector3.UnitZ, wall);
+        var gt = new Vector3(0f, eaves + rise - 0.08f, 0f);
+        var hd = depth * 0.5f;
+        foreach (var z in new[] { -hd, hd })
+        {
+            var front = new Vector3(0f, 0f, z);
+            var facing = new Vector3(0f, 0f, MathF.Sign(z));
+            set.detail.AddFlatTriangle(gl + front, gt + front, gr + front, facing, wall);
+            set.detail.AddFlatTriangle(gl + front - facing * WallThickness, gt + front - facing * WallThickness, gr + front - facing * WallThickness, -facing, Palette.Interior);
+        }
+        // Solid stand-ins for the gables, so a drone does not slip into the attic there.
+        set.Add(new Vector3(0f, eaves + rise * 0.3f, -hd + WallThickness * 0.5f), new Vector3(width * 0.45f, rise * 0.55f, WallThickness), wall, solid: true);
+        set.Add(new Vector3(0f, eaves + rise * 0.3f, hd - WallThickness * 0.5f), new Vector3(width * 0.45f, rise * 0.55f, WallThickness), wall, solid: true);
     }
 
-    static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
-
-    static void AddWindow(MeshBuilder b, Vector3 center, Vector3 outward, Color frame)
+    static void AddCharredBeams(BlockSet set, float width, float depth, float top, Random r)
     {
-        var size = new Vector3(1.1f, 1.2f, 0.06f);
-        var rotation = Engine.Mathematics.Rotations.LookRotation(outward);
-        b.AddBox(center + outward * 0.02f, size + new Vector3(0.2f, 0.2f, 0f), frame, rotation);
-        b.AddBox(center + outward * 0.05f, size, Palette.Glass, rotation);
-        b.AddBox(center + outward * 0.09f, new Vector3(0.08f, 1.2f, 0.04f), frame, rotation);
+        var beams = 2 + r.Next(3);
+        for (var i = 0; i < beams; i++)
+        {
+            var z = (r.NextSingle() - 0.5f) * depth * 0.8f;
+            var tilt = (r.NextSingle() - 0.5f) * 50f;
+            set.detail.AddBox(new Vector3((r.NextSingle() - 0.5f) * width * 0.3f, top * (0.5f + r.NextSingle() * 0.4f), z),
+                new Vector3(width * 0.9f, 0.18f, 0.18f), Palette.Soot, Rotations.Euler(0f, (r.NextSingle() - 0.5f) * 30f, tilt));
+        }
+    }
+
+    static void AddRubble(BlockSet set, float width, float depth, float damage, Random r)
+    {
+        var pieces = (int)(6 + damage * 14f);
+        for (var i = 0; i < pieces; i++)
+        {
+            var outside = r.NextSingle() < 0.4f;
+            var x = (r.NextSingle() - 0.5f) * (outside ? width + 4f : width - 1f);
+            var z = (r.NextSingle() - 0.5f) * (outside ? depth + 4f : depth - 1f);
+            var s = 0.2f + r.NextSingle() * 0.6f * damage;
+            var color = Color.Lerp(Palette.Rubble, r.NextSingle() < 0.3f ? Palette.Soot : Palette.Walls[r.Next(Palette.Walls.Length)], 0.4f);
+            set.detail.AddBox(new Vector3(x, FloorLevel + s * 0.3f, z), new Vector3(s * 1.4f, s * 0.7f, s), color,
+                Rotations.Euler(r.NextSingle() * 30f, r.NextSingle() * 360f, r.NextSingle() * 30f));
+        }
+        // A heap against one wall: blocks walking but not a whole room.
+        set.Add(new Vector3(width * 0.25f, FloorLevel + 0.25f, depth * 0.3f), new Vector3(width * 0.35f, 0.5f, depth * 0.25f), Palette.Rubble, rotation: Rotations.Euler(0f, 0f, 8f));
     }
 }

@@ -20,6 +20,17 @@ public static class Palette
     public static readonly Color Rubber = Color.FromBytes(34, 34, 34);
     public static readonly Color Glass = Color.FromBytes(40, 48, 56);
     public static readonly Color Wood = Color.FromBytes(110, 80, 52);
+    public static readonly Color WoodGrey = Color.FromBytes(104, 98, 88);
+    public static readonly Color TrenchEarth = Color.FromBytes(70, 58, 44);
+    public static readonly Color Scorched = Color.FromBytes(52, 46, 40);
+    public static readonly Color Ploughed = Color.FromBytes(92, 74, 54);
+    public static readonly Color Wheat = Color.FromBytes(168, 150, 92);
+    public static readonly Color Concrete = Color.FromBytes(150, 148, 140);
+    public static readonly Color Rubble = Color.FromBytes(128, 118, 104);
+    public static readonly Color Soot = Color.FromBytes(46, 42, 40);
+    public static readonly Color Sandbag = Color.FromBytes(150, 136, 104);
+    public static readonly Color Metal = Color.FromBytes(80, 84, 86);
+    public static readonly Color Interior = Color.FromBytes(150, 138, 120);
 
     public static readonly Color[] Walls =
     [

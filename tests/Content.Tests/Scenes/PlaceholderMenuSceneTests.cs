@@ -28,9 +28,18 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
     static Button[] Buttons(Scene scene) =>
         scene.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<Button>()).ToArray();
 
+    /// <summary>Only the start-up and menu scenes, as before any level existed.</summary>
+    static void RegisterShellOnly()
+    {
+        SceneRegistry.Clear();
+        SceneRegistry.Register(GameContent.StartupScene, "Startup", Content.Scenes.StartupScene.Build);
+        SceneRegistry.Register(GameContent.MenuScene, "Menu", PlaceholderMenuScene.Build);
+    }
+
     [Fact]
     public void Without_levels_the_menu_says_so_and_offers_no_button()
     {
+        RegisterShellOnly();
         var menu = host.LoadScene(GameContent.MenuScene);
 
         Assert.Contains("Dronefront", Texts(menu));
@@ -41,6 +50,7 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
     [Fact]
     public void Each_level_gets_a_button_that_loads_it_through_the_scene_loader()
     {
+        RegisterShellOnly();
         SceneRegistry.Register(2, "Fixture level two", _ => new GameObject("Level two"));
         SceneRegistry.Register(3, "Fixture level three", _ => new GameObject("Level three"));
         host.LoadScene(GameContent.StartupScene);
@@ -55,5 +65,15 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
         buttons[1].onClick.Invoke();
         Assert.True(Singleton<SceneLoader>.instance!.panel.activeSelf);
         Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 3, maxFrames: 10));
+    }
+
+    [Fact]
+    public void The_game_menu_offers_level_2()
+    {
+        var menu = host.LoadScene(GameContent.MenuScene);
+
+        Assert.Contains(Levels.Level2Battlefield.SceneName, Texts(menu));
+        Assert.DoesNotContain("No level is installed yet.", Texts(menu));
+        Assert.Single(Buttons(menu));
     }
 }

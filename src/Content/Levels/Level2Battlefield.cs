@@ -1,0 +1,384 @@
+using System.Numerics;
+using Content.Meshes;
+using Content.Props;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Build index 2, the first battlefield of the first map group: 480 m of hilly farmland with a
+/// village of plastered houses (open doorways and windows, two rooms each), yards with fences and
+/// sheds, a shelled eastern end in ruins, trench lines of both sides, craters, woods, tree lines and
+/// a power line, under a hazy sun with fog. The static world has colliders so drones hit it and the
+/// navigation baker can read it. Named empty objects mark where later systems hook in: the spawn
+/// points of both sides, the routes (children are waypoints) and the drone's launch point.
+/// </summary>
+public static class Level2Battlefield
+{
+    public const int BuildIndex = 2;
+    public const string SceneName = "Level 2";
+
+    public const string SpawnPointsA = "SpawnPoints A";
+    public const string SpawnPointsB = "SpawnPoints B";
+    public const string RoutesName = "Routes";
+    public const string PathParentTag = "PathParent";
+    public const string LaunchPointName = "DroneLaunchPoint";
+    public const string TreeNormalName = "Normal";
+    public const string TreeSimpleName = "Simple";
+
+    /// <summary>Metres per terrain cell, for both the drawn ground and its collider.</summary>
+    public const float CellSize = 2f;
+
+    public static readonly Color FogColor = new(0.66f, 0.68f, 0.68f);
+    public static readonly Color SkyColor = new(0.62f, 0.67f, 0.72f);
+
+    public static void Build(Scene scene) => Build(withCamera: true);
+
+    /// <summary>The level; without the stand-in camera when a flight rig brings its own.</summary>
+    public static void Build(bool withCamera)
+    {
+        var layout = new Level2Layout();
+        var terrain = layout.terrain;
+        var materials = new LevelMaterials();
+
+        SetUpLight();
+        var environment = new GameObject("Environment");
+
+        var colliderRoot = new GameObject("Prop colliders");
+        var colliders = new StaticColliders(colliderRoot.transform);
+        var batch = new StaticBatch(60f);
+
+        var occupied = new List<(Vector2 at, float radius)>();
+        var village = new GameObject("Village");
+        BuildGround(environment.transform, terrain, materials);
+        BuildVillage(village.transform, layout, layout.plots, batch, materials, colliders, occupied);
+
+        var battlefield = new GameObject("Battlefield");
+        TrenchWorks.Add(batch, materials.painted, colliders, terrain, layout.trenchA, Vector2.UnitX, 11);
+        TrenchWorks.Add(batch, materials.painted, colliders, terrain, layout.trenchB, -Vector2.UnitX, 12);
+        PowerLine.Add(batch, materials.painted, colliders, terrain, layout.PowerLineRoute(), 38f, 13);
+        PlaceWrecks(battlefield.transform, terrain, batch, materials, colliders);
+
+        var nature = new GameObject("Trees");
+        PlaceTrees(nature.transform, terrain, materials, occupied);
+
+        batch.Build(environment.transform, "Static");
+        PlaceMarkers(terrain);
+        if (withCamera) AddFlyoverCamera(terrain);
+    }
+
+    sealed class LevelMaterials
+    {
+        public readonly Material ground = new(ShaderKind.Lit, "Ground");
+        public readonly Material painted = new(ShaderKind.Lit, "Painted");
+        public readonly Material foliage = new(ShaderKind.Lit, "Foliage");
+
+        public LevelMaterials()
+        {
+            ground.EnableKeyword(Material.SpecularHighlightsOff);
+            ground.EnableKeyword(Material.EnvironmentReflectionsOff);
+            painted.SetFloat(Material.Smoothness, 0.15f);
+            painted.EnableKeyword(Material.EnvironmentReflectionsOff);
+            foliage.SetFloat(Material.Smoothness, 0.05f);
+            foliage.EnableKeyword(Material.SpecularHighlightsOff);
+            foliage.EnableKeyword(Material.EnvironmentReflectionsOff);
+        }
+    }
+
+    static void SetUpLight()
+    {
+        RenderSettings.ambientLight = new Color(0.44f, 0.47f, 0.52f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = FogColor;
+        RenderSettings.fogStartDistance = 70f;
+        RenderSettings.fogEndDistance = 520f;
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotations.Euler(40f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.94f, 0.82f);
+        light.intensity = 1.05f;
+        light.shadows = LightShadows.Soft;
+        light.shadowStrength = 0.7f;
+    }
+
+    static void BuildGround(Transform parent, TerrainShape terrain, LevelMaterials materials)
+    {
+        const int tiles = 8;
+        for (var tz = 0; tz < tiles; tz++)
+        {
+            for (var tx = 0; tx < tiles; tx++)
+            {
+                var (fine, center) = terrain.BuildTile(tx, tz, tiles, CellSize);
+                var tile = new GameObject(fine.name);
+                tile.transform.SetParent(parent, false);
+                tile.transform.localPosition = center;
+                tile.AddComponent<MeshFilter>().sharedMesh = fine;
+                var renderer = tile.AddComponent<MeshRenderer>();
+                renderer.sharedMaterial = materials.ground;
+                renderer.shadowCastingMode = ShadowCasting.Off;
+                var lod = tile.AddComponent<TerrainTileLod>();
+                lod.levels = [fine, terrain.BuildTile(tx, tz, tiles, 5f).mesh, terrain.BuildTile(tx, tz, tiles, 12f).mesh];
+                lod.distances = [70f, 190f];
+                lod.center = new Vector2(center.X, center.Z);
+                lod.halfSize = terrain.size / tiles * 0.5f;
+            }
+        }
+        var far = new GameObject("Surroundings");
+        far.transform.SetParent(parent, false);
+        far.AddComponent<MeshFilter>().sharedMesh = terrain.BuildSurroundings(2400f, 40f);
+        var farRenderer = far.AddComponent<MeshRenderer>();
+        farRenderer.sharedMaterial = materials.ground;
+        farRenderer.shadowCastingMode = ShadowCasting.Off;
+        farRenderer.receiveShadows = false;
+
+        var ground = new GameObject("Ground collider");
+        ground.transform.SetParent(parent, false);
+        ground.transform.localPosition = new Vector3(-terrain.size * 0.5f, 0f, -terrain.size * 0.5f);
+        ground.AddComponent<TerrainCollider>().heightField = terrain.BuildHeightField(CellSize);
+    }
+
+    /// <summary>A house on each plot, each with a fenced yard and a shed behind it.</summary>
+    static void BuildVillage(Transform parent, Level2Layout layout, IReadOnlyList<Level2Layout.Plot> plots, StaticBatch batch, LevelMaterials materials, StaticColliders colliders,
+        List<(Vector2 at, float radius)> occupied)
+    {
+        var terrain = layout.terrain;
+        var random = new Random(Level2Layout.Seed * 37);
+        // Every house's ground is claimed first, so no yard of one reaches into another.
+        foreach (var plot in plots) occupied.Add((plot.at, HouseRoom));
+        var index = 0;
+        foreach (var (at, facing) in plots)
+        {
+            index++;
+            var width = 7f + random.Next(3) * 1.2f;
+            var depth = 8f + random.Next(2) * 1.5f;
+            var wallHeight = 2.8f + random.Next(2) * 0.3f;
+            // The eastern end of the village took the shelling.
+            var east = Math.Clamp((at.X - 30f) / 60f, 0f, 1f);
+            var damage = east > 0f && random.NextSingle() < 0.4f + east * 0.5f ? 0.5f + east * 0.5f * random.NextSingle() : random.NextSingle() < 0.2f ? 0.25f : 0f;
+            var wall = Palette.Walls[random.Next(Palette.Walls.Length)];
+            var roof = Palette.Roofs[random.Next(Palette.Roofs.Length)];
+            var plan = HouseMeshes.Plan(width, depth, wallHeight, wall, roof, index, damage);
+            var yaw = MathF.Atan2(-facing.X, -facing.Y) * 180f / MathF.PI;
+            var floor = FloorHeightUnder(terrain, at, width, depth);
+            var rotation = Rotations.Euler(0f, yaw, 0f);
+            var house = new GameObject(damage >= 0.5f ? $"Ruin {index}" : $"House {index}");
+            house.transform.SetParent(parent, false);
+            house.transform.SetPositionAndRotation(new Vector3(at.X, floor, at.Y), rotation);
+            plan.AddColliders(house.transform);
+            batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, materials.painted);
+            AddYard(house.transform, at, terrain, batch, materials, colliders, width, depth, index, damage, occupied);
+        }
+    }
+
+    /// <summary>The floor goes just above the highest ground under the house; the plinth covers the drop on the low side.</summary>
+    static float FloorHeightUnder(TerrainShape terrain, Vector2 at, float width, float depth)
+    {
+        var r = MathF.Max(width, depth) * 0.55f;
+        var max = float.NegativeInfinity;
+        for (var dx = -2; dx <= 2; dx++)
+            for (var dz = -2; dz <= 2; dz++)
+                max = MathF.Max(max, terrain.Height(at.X + dx * r * 0.5f, at.Y + dz * r * 0.5f));
+        return max + 0.02f;
+    }
+
+    /// <summary>Radius kept free around a house's centre.</summary>
+    const float HouseRoom = 6.8f;
+
+    static bool ClearOfOthers(List<(Vector2 at, float radius)> occupied, Vector2 own, Vector2 p, float room) =>
+        occupied.All(o => o.at == own || Vector2.Distance(o.at, p) > o.radius + room);
+
+    static void AddYard(Transform house, Vector2 own, TerrainShape terrain, StaticBatch batch, LevelMaterials materials, StaticColliders colliders,
+        float width, float depth, int index, float damage, List<(Vector2 at, float radius)> occupied)
+    {
+        var random = new Random(index * 7919);
+        var yardWidth = width + 6f;
+        var yardDepth = 12f + random.NextSingle() * 4f;
+        Vector2 Corner(float x, float z)
+        {
+            var p = house.TransformPoint(new Vector3(x, 0f, z));
+            return new Vector2(p.X, p.Z);
+        }
+        var back = depth * 0.5f + yardDepth;
+        var gateSide = random.NextSingle() < 0.5f ? -1f : 1f;
+        var fence = new List<Vector2>
+        {
+            Corner(gateSide * (width * 0.5f + 0.5f), -depth * 0.5f + 1f),
+            Corner(gateSide * yardWidth * 0.5f, -depth * 0.5f + 1f),
+            Corner(gateSide * yardWidth * 0.5f, back),
+            Corner(-gateSide * yardWidth * 0.5f, back),
+            Corner(-gateSide * yardWidth * 0.5f, depth * 0.5f + 2f),
+        };
+        var clear = fence.All(p => !terrain.OnRoad(p.X, p.Y, 0.5f) && !terrain.Dug(p.X, p.Y) && ClearOfOthers(occupied, own, p, 0.5f));
+        if (clear) Fences.Add(batch.For(house.position, materials.painted), colliders, terrain, fence, index, planks: random.NextSingle() < 0.35f);
+
+        var shedLocal = new Vector3(-gateSide * (yardWidth * 0.5f - 2.5f), 0f, back - 2.5f);
+        var shedWorld = house.TransformPoint(shedLocal);
+        var shedAt = new Vector2(shedWorld.X, shedWorld.Z);
+        if (terrain.OnRoad(shedWorld.X, shedWorld.Z, 2f) || terrain.Dug(shedWorld.X, shedWorld.Z, 2f) || !ClearOfOthers(occupied, own, shedAt, 3f)) return;
+        var shedWidth = 3.5f + random.NextSingle() * 1.5f;
+        var plan = ShedMeshes.Plan(shedWidth, 3f, 2.2f, index, damage);
+        var shed = new GameObject($"Shed {index}");
+        shed.transform.SetParent(house, false);
+        shed.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
+        shed.transform.position = new Vector3(shedWorld.X, terrain.Height(shedWorld.X, shedWorld.Z), shedWorld.Z);
+        plan.AddColliders(shed.transform);
+        batch.Add(plan.ToMesh(shed.name), shed.transform.localToWorldMatrix, materials.painted);
+        occupied.Add((shedAt, 3f));
+    }
+
+    static void PlaceWrecks(Transform parent, TerrainShape terrain, StaticBatch batch, LevelMaterials materials, StaticColliders colliders)
+    {
+        var burnt = Color.Lerp(Palette.OliveDark, Palette.Soot, 0.6f);
+        var wreck = VehicleMeshes.ArmouredCarrier(burnt);
+        foreach (var (z, yaw) in new[] { (-120f, 20f), (150f, 160f) })
+        {
+            var at = terrain.PointAt(terrain.RoadX(z) + 3f, z) - new Vector3(0f, 0.15f, 0f);
+            var rotation = Rotations.Euler(0f, yaw, 6f);
+            var go = new GameObject("Wreck");
+            go.transform.SetParent(parent, false);
+            go.transform.SetPositionAndRotation(at, rotation);
+            batch.Add(wreck, go.transform.localToWorldMatrix, materials.painted);
+            colliders.Box("Wreck", at + rotation.Rotate(new Vector3(0f, 1.2f, 0f)), new Vector3(2.7f, 2.2f, 6.6f), rotation);
+        }
+    }
+
+    static void PlaceTrees(Transform parent, TerrainShape terrain, LevelMaterials materials, List<(Vector2 at, float radius)> occupied)
+    {
+        var kinds = new List<(Mesh normal, Mesh simple, bool conifer)>
+        {
+            (TreeMeshes.Conifer(1f, Palette.Pine), TreeMeshes.Conifer(1f, Palette.Pine, simple: true), true),
+            (TreeMeshes.Conifer(1f, Color.Lerp(Palette.Pine, Palette.Leaves, 0.4f)), TreeMeshes.Conifer(1f, Color.Lerp(Palette.Pine, Palette.Leaves, 0.4f), simple: true), true),
+            (TreeMeshes.Broadleaf(1f, Palette.Leaves, 1), TreeMeshes.Broadleaf(1f, Palette.Leaves, 1, simple: true), false),
+            (TreeMeshes.Broadleaf(1f, Palette.LeavesAutumn, 2), TreeMeshes.Broadleaf(1f, Palette.LeavesAutumn, 2, simple: true), false),
+            (TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3), TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3, simple: true), false),
+        };
+        var random = new Random(Level2Layout.Seed * 97);
+        var count = 0;
+        bool Free(Vector2 p, float room) =>
+            MathF.Abs(p.X) < Level2Layout.Half - 2f && MathF.Abs(p.Y) < Level2Layout.Half - 2f
+            && !terrain.OnRoad(p.X, p.Y, 1.5f) && !terrain.Dug(p.X, p.Y, 1f)
+            && !occupied.Any(o => Vector2.DistanceSquared(o.at, p) < (o.radius + room) * (o.radius + room));
+        void Plant(Vector2 p, bool coniferous, float height, Transform group)
+        {
+            var choice = coniferous ? random.Next(2) : 2 + random.Next(3);
+            var (normal, simple, conifer) = kinds[choice];
+            var tree = new GameObject($"Tree {++count}");
+            tree.transform.SetParent(group, false);
+            tree.transform.SetPositionAndRotation(terrain.PointAt(p.X, p.Y) - new Vector3(0f, 0.15f, 0f), Rotations.Euler(0f, random.NextSingle() * 360f, 0f));
+            AddModel(tree.transform, TreeNormalName, normal, height, materials.foliage, enabled: true);
+            AddModel(tree.transform, TreeSimpleName, simple, height, materials.foliage, enabled: false);
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.radius = height * (conifer ? 0.035f : 0.05f) + 0.05f;
+            trunk.height = height * 0.6f;
+            trunk.center = new Vector3(0f, trunk.height * 0.5f, 0f);
+            occupied.Add((p, 1.4f));
+        }
+
+        foreach (var (center, radius, trees) in Level2Layout.Woods)
+        {
+            var group = new GameObject($"Wood {center.X:0},{center.Y:0}");
+            group.transform.SetParent(parent, false);
+            var planted = 0;
+            for (var attempt = 0; planted < trees && attempt < trees * 20; attempt++)
+            {
+                var a = random.NextSingle() * MathF.Tau;
+                // A ragged edge: the radius wobbles with the angle.
+                var edge = radius * (0.8f + 0.2f * MathF.Sin(a * 3f + center.X));
+                var p = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * edge * MathF.Sqrt(random.NextSingle());
+                if (!Free(p, 1.5f)) continue;
+                Plant(p, random.NextSingle() < 0.55f, 8f + random.NextSingle() * 6f, group.transform);
+                planted++;
+            }
+        }
+        foreach (var (from, to, spacing) in Level2Layout.TreeLines)
+        {
+            var group = new GameObject($"Windbreak {from.X:0},{from.Y:0}");
+            group.transform.SetParent(parent, false);
+            var length = Vector2.Distance(from, to);
+            for (var d = 0f; d <= length; d += spacing * (0.8f + random.NextSingle() * 0.4f))
+            {
+                // Gaps where trees were cut or shelled.
+                if (random.NextSingle() < 0.12f) continue;
+                var p = Vector2.Lerp(from, to, d / length) + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 1.5f;
+                if (!Free(p, 1f)) continue;
+                Plant(p, false, 7f + random.NextSingle() * 4f, group.transform);
+            }
+        }
+        // Fruit trees in the village and scattered trees in the fields.
+        var scattered = new GameObject("Scattered trees");
+        scattered.transform.SetParent(parent, false);
+        for (var i = 0; i < 90; i++)
+        {
+            var p = i < 50
+                ? Level2Layout.VillageCenter + new Vector2((random.NextSingle() - 0.5f) * 200f, (random.NextSingle() - 0.5f) * 200f)
+                : new Vector2((random.NextSingle() - 0.5f) * 460f, (random.NextSingle() - 0.5f) * 460f);
+            if (!Free(p, 1.5f)) continue;
+            Plant(p, false, 5f + random.NextSingle() * 4f, scattered.transform);
+        }
+    }
+
+    static void AddModel(Transform tree, string name, Mesh mesh, float height, Material material, bool enabled)
+    {
+        var model = new GameObject(name);
+        model.transform.SetParent(tree, false);
+        model.transform.localScale = new Vector3(height, height, height);
+        model.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.enabled = enabled;
+    }
+
+    /// <summary>Empty objects that later systems find by name: spawn points, routes and the drone's launch point.</summary>
+    static void PlaceMarkers(TerrainShape terrain)
+    {
+        Transform Marker(string name, Transform? parent, Vector2 at, float yaw, float lift = 0f)
+        {
+            var go = new GameObject(name);
+            if (parent is not null) go.transform.SetParent(parent, false);
+            go.transform.SetPositionAndRotation(terrain.PointAt(at.X, at.Y) + new Vector3(0f, lift, 0f), Rotations.Euler(0f, yaw, 0f));
+            return go.transform;
+        }
+        var spawnA = new GameObject(SpawnPointsA).transform;
+        var spawnB = new GameObject(SpawnPointsB).transform;
+        for (var i = 0; i < 6; i++)
+        {
+            Marker($"Spawn A{i + 1}", spawnA, new Vector2(-165f - (i % 2) * 8f, -75f + i * 30f), 90f);
+            Marker($"Spawn B{i + 1}", spawnB, new Vector2(185f + (i % 2) * 8f, -75f + i * 30f), -90f);
+        }
+        var routes = new GameObject(RoutesName).transform;
+        void Route(string name, params Vector2[] points)
+        {
+            var route = new GameObject(name) { tag = PathParentTag };
+            route.transform.SetParent(routes, false);
+            for (var i = 0; i < points.Length; i++) Marker($"Waypoint {i + 1}", route.transform, points[i], 0f);
+        }
+        // Side A pushes east along the street into the village; side B comes in from the east and along the north track.
+        Route("Route A1", new(-165f, 20f), new(-120f, 14f), new(-70f, 10f), new(-30f, 12f), new(0f, 14f));
+        Route("Route A2", new(-165f, -40f), new(-118f, -60f), new(-60f, -70f), new(-15f, -40f), new(-5f, -10f));
+        Route("Route B1", new(185f, 0f), new(150f, -12f), new(100f, -8f), new(55f, 4f), new(15f, 10f));
+        Route("Route B2", new(185f, 60f), new(150f, 80f), new(90f, 120f), new(40f, 80f), new(10f, 40f));
+        Marker(LaunchPointName, null, new Vector2(-150f, -10f), 90f, lift: 1.2f);
+    }
+
+    static void AddFlyoverCamera(TerrainShape terrain)
+    {
+        var cameraObject = new GameObject("Flyover camera") { tag = Camera.MainCameraTag };
+        var flyover = cameraObject.AddComponent<FlyoverCamera>();
+        flyover.center = terrain.PointAt(Level2Layout.VillageCenter.X, Level2Layout.VillageCenter.Y);
+        flyover.radius = 140f;
+        flyover.height = 55f;
+        flyover.startAngle = 250f;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 70f;
+        camera.farClipPlane = 900f;
+        camera.backgroundColor = SkyColor;
+        var overlay = new GameObject("VHS");
+        overlay.transform.SetParent(cameraObject.transform, false);
+        overlay.AddComponent<MeshRenderer>().sharedMaterial = VideoOverlay.CreateMaterial();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Content.Meshes;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Where things are on the first battlefield: a farming village on a north–south road between two
+/// trench lines, side A dug in to the west and side B to the east, shell craters in the fields
+/// between them, woods to the north-west and south-east, tracks, tree lines and a power line.
+/// x runs east, z north; the map spans ±<see cref="Half"/> metres.
+/// </summary>
+public sealed class Level2Layout
+{
+    public const float Size = 480f;
+    public const float Half = Size * 0.5f;
+    public const int Seed = 2;
+
+    /// <summary>The village square, where the two streets cross.</summary>
+    public static readonly Vector2 VillageCenter = new(0f, 10f);
+
+    public Level2Layout()
+    {
+        terrain = new TerrainShape(Size, hills: 3.2f, seed: 21, roadSwing: 11f) { ridges = 8f, fieldSize = new Vector2(46f, 31f) };
+        terrain.flats.Add(new Vector3(VillageCenter.X, VillageCenter.Y, 110f));
+        street = new GroundPath(5f, new(-Half - 5f, 30f), new(-150f, 22f), new(-70f, 8f), new(0f, 10f), new(60f, 4f), new(140f, -14f), new(Half + 5f, -40f));
+        terrain.roads.Add(street);
+        terrain.roads.Add(new GroundPath(4f, new(-6f, -30f), new(-50f, -80f), new(-100f, -112f), new(-150f, -170f), new(-175f, -Half - 5f)));
+        terrain.roads.Add(new GroundPath(4f, new(12f, 55f), new(60f, 100f), new(100f, 160f), new(118f, Half + 5f)));
+        terrain.roads.Add(new GroundPath(3.5f, new(-150f, 22f), new(-160f, 80f), new(-140f, 150f), new(-150f, Half + 5f)));
+
+        trenchA = ZigZag(-118f, seed: 5);
+        trenchB = ZigZag(150f, seed: 9);
+        terrain.trenches.Add(trenchA);
+        terrain.trenches.Add(trenchB);
+        // A short communication trench from each line back to its rear.
+        terrain.trenches.Add(new GroundPath(2.4f, new(-121f, -30f), new(-140f, -36f), new(-160f, -28f)));
+        terrain.trenches.Add(new GroundPath(2.4f, new(153f, 40f), new(170f, 46f), new(190f, 40f)));
+
+        plots = ChoosePlots();
+        var r = new Random(Seed);
+        // Craters: thick in no man's land, fewer in the village, a few anywhere.
+        for (var i = 0; i < 120; i++)
+        {
+            Vector2 at;
+            if (i < 80) at = new Vector2(-100f + r.NextSingle() * 235f, -220f + r.NextSingle() * 440f);
+            else if (i < 100) at = VillageCenter + new Vector2((r.NextSingle() - 0.3f) * 140f, (r.NextSingle() - 0.5f) * 140f);
+            else at = new Vector2((r.NextSingle() - 0.5f) * 440f, (r.NextSingle() - 0.5f) * 440f);
+            var big = r.NextSingle() < 0.15f;
+            var radius = big ? 5f + r.NextSingle() * 3f : 1.8f + r.NextSingle() * 2.4f;
+            var crater = new Crater(at, radius, radius * (0.28f + r.NextSingle() * 0.12f));
+            // None falls where a house stands.
+            if (plots.All(p => Vector2.Distance(p.at, crater.center) > crater.radius * Crater.Reach + 10f)) terrain.craters.Add(crater);
+        }
+    }
+
+    /// <summary>The village's house plots.</summary>
+    public IReadOnlyList<Plot> plots { get; }
+
+    /// <summary>Where a house stands and the way its front door faces.</summary>
+    public readonly record struct Plot(Vector2 at, Vector2 facing);
+
+    /// <summary>House plots along both streets, facing them, clear of the other street, the trenches and each other.</summary>
+    List<Plot> ChoosePlots()
+    {
+        var random = new Random(Level2Layout.Seed * 31);
+        var candidates = new List<Plot>();
+        // Along the main road (north–south).
+        for (var z = -70f; z <= 90f; z += 13f + random.NextSingle() * 3f)
+        {
+            var slope = terrain.RoadX(z + 0.5f) - terrain.RoadX(z - 0.5f);
+            var along = Vector2.Normalize(new Vector2(slope, 1f));
+            var side = new Vector2(along.Y, -along.X);
+            foreach (var s in new[] { -1f, 1f })
+                candidates.Add(new Plot(new Vector2(terrain.RoadX(z), z) + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
+        }
+        // Along the east–west street.
+        for (var d = 0f; d < street.Length; d += 14f + random.NextSingle() * 3f)
+        {
+            var (p, dir) = street.At(d);
+            if (MathF.Abs(p.X - Level2Layout.VillageCenter.X) > 105f) continue;
+            var side = new Vector2(dir.Y, -dir.X);
+            foreach (var s in new[] { -1f, 1f })
+                candidates.Add(new Plot(p + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
+        }
+        var plots = new List<Plot>();
+        foreach (var plot in candidates)
+        {
+            if (terrain.OnRoad(plot.at.X, plot.at.Y, 4.5f) || terrain.Dug(plot.at.X, plot.at.Y, 6f)) continue;
+            if (plots.Any(p => Vector2.Distance(p.at, plot.at) < 13f)) continue;
+            plots.Add(plot);
+        }
+        return plots;
+    }
+
+
+    public TerrainShape terrain { get; }
+
+    /// <summary>The east–west street through the village.</summary>
+    public GroundPath street { get; }
+
+    /// <summary>Side A's front trench (west).</summary>
+    public GroundPath trenchA { get; }
+
+    /// <summary>Side B's front trench (east).</summary>
+    public GroundPath trenchB { get; }
+
+    /// <summary>Woods as (centre, radius) blobs.</summary>
+    public static readonly (Vector2 center, float radius, int trees)[] Woods =
+    [
+        (new(-160f, 165f), 62f, 170),
+        (new(165f, -160f), 55f, 140),
+        (new(-200f, -80f), 32f, 55),
+        (new(185f, 130f), 34f, 55),
+        (new(40f, 200f), 24f, 30),
+    ];
+
+    /// <summary>Tree lines (windbreaks between fields): start, end, spacing.</summary>
+    public static readonly (Vector2 from, Vector2 to, float spacing)[] TreeLines =
+    [
+        (new(-230f, -60f), new(-40f, -55f), 7f),
+        (new(60f, -230f), new(70f, -70f), 7.5f),
+        (new(-60f, 140f), new(110f, 130f), 8f),
+        (new(-230f, 60f), new(-175f, 62f), 7f),
+        (new(200f, -20f), new(230f, 70f), 7f),
+        (new(-90f, -230f), new(-30f, -140f), 8f),
+    ];
+
+    /// <summary>The power line runs beside the main road through the village.</summary>
+    public GroundPath PowerLineRoute()
+    {
+        var points = new List<Vector2>();
+        for (var z = -Half + 6f; z <= Half - 6f; z += 20f) points.Add(new Vector2(terrain.RoadX(z) + 8.5f, z));
+        return new GroundPath(0.5f, points.ToArray());
+    }
+
+    static GroundPath ZigZag(float x, int seed)
+    {
+        var r = new Random(seed);
+        var points = new List<Vector2>();
+        var side = 1f;
+        for (var z = -Half + 12f; z <= Half - 12f; z += 14f + r.NextSingle() * 6f)
+        {
+            points.Add(new Vector2(x + side * (3f + r.NextSingle() * 3f) + 10f * MathF.Sin(z * 0.012f + seed), z));
+            side = -side;
+        }
+        return new GroundPath(2.8f, points.ToArray());
+    }
+}

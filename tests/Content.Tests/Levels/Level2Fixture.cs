@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Content.Levels;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+
+namespace Content.Tests.Levels;
+
+/// <summary>Level 2 built once, headless, for every test of the class (building it takes a few seconds).</summary>
+public sealed class Level2Fixture : IDisposable
+{
+    public Level2Fixture()
+    {
+        Host = new EngineHost();
+        SceneRegistry.Clear();
+        GameContent.RegisterScenes();
+        var clock = Stopwatch.StartNew();
+        Scene = Host.LoadScene(Level2Battlefield.BuildIndex);
+        BuildSeconds = clock.Elapsed.TotalSeconds;
+        Host.Frames(2);
+        Layout = new Level2Layout();
+    }
+
+    public EngineHost Host { get; }
+
+    public Scene Scene { get; }
+
+    public Level2Layout Layout { get; }
+
+    public double BuildSeconds { get; }
+
+    public IEnumerable<GameObject> Roots => Scene.GetRootGameObjects();
+
+    public GameObject Root(string name) => Roots.Single(g => g.name == name);
+
+    public IEnumerable<T> All<T>() where T : Component => Roots.SelectMany(g => g.GetComponentsInChildren<T>(includeInactive: true));
+
+    public void Dispose() => Host.Dispose();
+}
