@@ -36,14 +36,28 @@ public static class Level2Battlefield
     public static readonly Color FogColor = new(0.66f, 0.68f, 0.68f);
     public static readonly Color SkyColor = new(0.62f, 0.67f, 0.72f);
 
-    public static void Build(Scene scene) => Build(withCamera: true);
+    /// <summary>Where the drone starts: behind side A's trench, facing the village to the east.</summary>
+    public static readonly Vector2 LaunchPoint = new(-150f, -10f);
 
-    /// <summary>The level; without the stand-in camera when a flight rig brings its own.</summary>
-    public static void Build(bool withCamera)
+    /// <summary>Height of the launch point above the ground, where the drone is put down.</summary>
+    public const float LaunchLift = 0.3f;
+
+    /// <summary>The playable level: the map with the flight rig launching the player's drone.</summary>
+    public static void Build(Scene scene) => Build(scene, flyover: false);
+
+    /// <summary>The map seen from a camera circling over the village, without a drone (for looking at it).</summary>
+    public static void BuildFlyover(Scene scene) => Build(scene, flyover: true);
+
+    static void Build(Scene scene, bool flyover)
     {
         var layout = new Level2Layout();
         var terrain = layout.terrain;
         var materials = new LevelMaterials();
+
+        // The rig goes in first: what records itself for replays joins the recorder it makes.
+        var launch = new GameObject(LaunchPointName);
+        launch.transform.SetPositionAndRotation(terrain.PointAt(LaunchPoint.X, LaunchPoint.Y) + new Vector3(0f, LaunchLift, 0f), Rotations.Euler(0f, 90f, 0f));
+        if (!flyover) FlightRig.AddTo(scene, launch.transform);
 
         SetUpLight();
         var environment = new GameObject("Environment");
@@ -68,7 +82,7 @@ public static class Level2Battlefield
 
         batch.Build(environment.transform, "Static");
         PlaceMarkers(terrain);
-        if (withCamera) AddFlyoverCamera(terrain);
+        if (flyover) AddFlyoverCamera(terrain);
     }
 
     sealed class LevelMaterials
@@ -333,14 +347,14 @@ public static class Level2Battlefield
         renderer.enabled = enabled;
     }
 
-    /// <summary>Empty objects that later systems find by name: spawn points, routes and the drone's launch point.</summary>
+    /// <summary>Empty objects that later systems find by name: the spawn points of both sides and the routes.</summary>
     static void PlaceMarkers(TerrainShape terrain)
     {
-        Transform Marker(string name, Transform? parent, Vector2 at, float yaw, float lift = 0f)
+        Transform Marker(string name, Transform parent, Vector2 at, float yaw)
         {
             var go = new GameObject(name);
-            if (parent is not null) go.transform.SetParent(parent, false);
-            go.transform.SetPositionAndRotation(terrain.PointAt(at.X, at.Y) + new Vector3(0f, lift, 0f), Rotations.Euler(0f, yaw, 0f));
+            go.transform.SetParent(parent, false);
+            go.transform.SetPositionAndRotation(terrain.PointAt(at.X, at.Y), Rotations.Euler(0f, yaw, 0f));
             return go.transform;
         }
         var spawnA = new GameObject(SpawnPointsA).transform;
@@ -362,7 +376,6 @@ public static class Level2Battlefield
         Route("Route A2", new(-165f, -40f), new(-118f, -60f), new(-60f, -70f), new(-15f, -40f), new(-5f, -10f));
         Route("Route B1", new(185f, 0f), new(150f, -12f), new(100f, -8f), new(55f, 4f), new(15f, 10f));
         Route("Route B2", new(185f, 60f), new(150f, 80f), new(90f, 120f), new(40f, 80f), new(10f, 40f));
-        Marker(LaunchPointName, null, new Vector2(-150f, -10f), 90f, lift: 1.2f);
     }
 
     static void AddFlyoverCamera(TerrainShape terrain)

@@ -98,6 +98,16 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
     }
 
     [Fact]
+    public void The_flight_rig_launches_the_drone_at_the_launch_point()
+    {
+        var drone = Assert.Single(EngineObject.FindObjectsOfType<RealisticDrone>());
+        var launch = level.Root(Level2Battlefield.LaunchPointName).transform.position;
+        Assert.True(Vector3.Distance(drone.transform.position, launch) < 3f, $"drone at {drone.transform.position}, launch point {launch}");
+        Assert.Single(EngineObject.FindObjectsOfType<Recorder>());
+        Assert.Equal(Camera.main, drone.GetComponentInChildren<Camera>());
+    }
+
+    [Fact]
     public void Every_renderer_has_a_mesh_and_a_material()
     {
         foreach (var renderer in level.All<MeshRenderer>())
@@ -149,8 +159,8 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
             Assert.True(routes.GetChild(i).childCount >= 2, routes.GetChild(i).name);
         }
         var launch = level.Root(Level2Battlefield.LaunchPointName).transform.position;
-        Assert.True(Physics.Raycast(launch, -Vector3.UnitY, out var below, 5f), "the launch point is not over the ground");
-        Assert.InRange(below.distance, 0.5f, 3f);
-        Assert.False(Physics.OverlapSphere(launch, 0.6f).Any(), "the launch point is inside something");
+        var ground = level.All<TerrainCollider>().Single();
+        Assert.True(Physics.RaycastAll(launch, -Vector3.UnitY, 5f).Any(h => h.collider == ground && h.distance < 0.5f), "the launch point is not just above the ground");
+        Assert.DoesNotContain(Physics.OverlapSphere(launch + Vector3.UnitY * 1.5f, 1.2f), c => c.attachedRigidbody is null);
     }
 }

@@ -1,16 +1,20 @@
 using System.Diagnostics;
 using Content.Levels;
+using Content.Tests.Support;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Content.Tests.Levels;
 
-/// <summary>Level 2 built once, headless, for every test of the class (building it takes a few seconds).</summary>
+/// <summary>Level 2 built once, headless, with its drone launched, for every test of the class (building takes a few seconds).</summary>
 public sealed class Level2Fixture : IDisposable
 {
     public Level2Fixture()
     {
+        TestDataDirectory.ParkStore();
+        Resources.Reset();
         Host = new EngineHost();
         SceneRegistry.Clear();
         GameContent.RegisterScenes();
@@ -35,5 +39,11 @@ public sealed class Level2Fixture : IDisposable
 
     public IEnumerable<T> All<T>() where T : Component => Roots.SelectMany(g => g.GetComponentsInChildren<T>(includeInactive: true));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Resources.Reset();
+        GameContent.RegisterAssets();
+        KeyValueStore.DeleteAll();
+    }
 }

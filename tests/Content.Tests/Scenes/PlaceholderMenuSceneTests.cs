@@ -33,7 +33,7 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
     {
         SceneRegistry.Clear();
         SceneRegistry.Register(GameContent.StartupScene, "Startup", Content.Scenes.StartupScene.Build);
-        SceneRegistry.Register(GameContent.MenuScene, "Menu", PlaceholderMenuScene.Build);
+        SceneRegistry.Register(GameContent.MenuScene, "Menu", Content.Scenes.PlaceholderMenuScene.Build);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
     {
         var menu = host.LoadScene(GameContent.MenuScene);
 
-        Assert.Contains(Levels.Level2Battlefield.SceneName, Texts(menu));
+        Assert.Contains(Content.Levels.Level2Battlefield.SceneName, Texts(menu));
         Assert.DoesNotContain("No level is installed yet.", Texts(menu));
         Assert.Single(Buttons(menu));
     }

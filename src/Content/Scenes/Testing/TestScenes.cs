@@ -19,22 +19,19 @@ public static class TestScenes
     public const int SoldierGalleryThroughCamera = 913;
     public const int FlightTest = 921;
 
-    /// <summary>Level 2 opened directly, without the start-up and the menu in front of it.</summary>
-    public const int Level2 = 920;
+    /// <summary>Level 2's map seen from a camera circling over it, without a drone.</summary>
+    public const int Level2Flyover = 930;
 
     public static void Register()
     {
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
-<<<<<<< HEAD
         SceneRegistry.Register(FlightHud, "FlightHud", FlightHudScene.Build);
         SceneRegistry.Register(SoldierGallery, "SoldierGallery", SoldierGalleryScene.BuildPlain);
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
-=======
-        SceneRegistry.Register(Level2, "Level2Direct", Levels.Level2Battlefield.Build);
->>>>>>> 0956c9b (Level 2: the first battlefield (village with open houses, yards, sheds, ruins, trenches, craters, woods, power line), static batches, ground tiles with distance detail, spawn points, routes and launch point; level 2 benchmark)
+        SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
