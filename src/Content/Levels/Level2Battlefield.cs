@@ -72,8 +72,9 @@ public static class Level2Battlefield
         BuildVillage(village.transform, layout, layout.plots, batch, materials, colliders, occupied);
 
         var battlefield = new GameObject("Battlefield");
-        TrenchWorks.Add(batch, materials.painted, colliders, terrain, layout.trenchA, Vector2.UnitX, 11);
-        TrenchWorks.Add(batch, materials.painted, colliders, terrain, layout.trenchB, -Vector2.UnitX, 12);
+        var seed = 11;
+        foreach (var piece in layout.trenchA) TrenchWorks.Add(batch, materials.painted, colliders, terrain, piece, Vector2.UnitX, seed++);
+        foreach (var piece in layout.trenchB) TrenchWorks.Add(batch, materials.painted, colliders, terrain, piece, -Vector2.UnitX, seed++);
         PowerLine.Add(batch, materials.painted, colliders, terrain, layout.PowerLineRoute(), 38f, 13);
         PlaceWrecks(battlefield.transform, terrain, batch, materials, colliders);
 
@@ -284,8 +285,10 @@ public static class Level2Battlefield
             var tree = new GameObject($"Tree {++count}");
             tree.transform.SetParent(group, false);
             tree.transform.SetPositionAndRotation(terrain.PointAt(p.X, p.Y) - new Vector3(0f, 0.15f, 0f), Rotations.Euler(0f, random.NextSingle() * 360f, 0f));
-            AddModel(tree.transform, TreeNormalName, normal, height, materials.foliage, enabled: true);
-            AddModel(tree.transform, TreeSimpleName, simple, height, materials.foliage, enabled: false);
+            // The settings choose which of the two models shows, as the player's tree quality says.
+            var models = tree.AddComponent<TreeSettings>();
+            models.normal = AddModel(tree.transform, TreeNormalName, normal, height, materials.foliage);
+            models.simple = AddModel(tree.transform, TreeSimpleName, simple, height, materials.foliage);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.radius = height * (conifer ? 0.035f : 0.05f) + 0.05f;
             trunk.height = height * 0.6f;
@@ -336,7 +339,7 @@ public static class Level2Battlefield
         }
     }
 
-    static void AddModel(Transform tree, string name, Mesh mesh, float height, Material material, bool enabled)
+    static MeshRenderer AddModel(Transform tree, string name, Mesh mesh, float height, Material material)
     {
         var model = new GameObject(name);
         model.transform.SetParent(tree, false);
@@ -344,7 +347,7 @@ public static class Level2Battlefield
         model.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
-        renderer.enabled = enabled;
+        return renderer;
     }
 
     /// <summary>Empty objects that later systems find by name: the spawn points of both sides and the routes.</summary>

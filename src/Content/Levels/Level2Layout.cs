@@ -28,15 +28,18 @@ public sealed class Level2Layout
         terrain.roads.Add(new GroundPath(4f, new(12f, 55f), new(60f, 100f), new(100f, 160f), new(118f, Half + 5f)));
         terrain.roads.Add(new GroundPath(3.5f, new(-150f, 22f), new(-160f, 80f), new(-140f, 150f), new(-150f, Half + 5f)));
 
-        trenchA = ZigZag(-118f, seed: 5);
-        trenchB = ZigZag(150f, seed: 9);
-        terrain.trenches.Add(trenchA);
-        terrain.trenches.Add(trenchB);
+        // Each line is broken where the street, the tracks and the routes cross it, so soldiers can pass.
+        trenchA = ZigZag(-118f, seed: 5, gaps: [-150f, -60f, 16f, 95f]);
+        trenchB = ZigZag(150f, seed: 9, gaps: [-120f, -15f, 80f, 170f]);
+        terrain.trenches.AddRange(trenchA);
+        terrain.trenches.AddRange(trenchB);
         // A short communication trench from each line back to its rear.
         terrain.trenches.Add(new GroundPath(2.4f, new(-121f, -30f), new(-140f, -36f), new(-160f, -28f)));
         terrain.trenches.Add(new GroundPath(2.4f, new(153f, 40f), new(170f, 46f), new(190f, 40f)));
 
         plots = ChoosePlots();
+        // Each house stands on a levelled patch.
+        foreach (var plot in plots) terrain.flats.Add(new Vector3(plot.at.X, plot.at.Y, 11f));
         var r = new Random(Seed);
         // Craters: thick in no man's land, fewer in the village, a few anywhere.
         for (var i = 0; i < 120; i++)
@@ -98,11 +101,14 @@ public sealed class Level2Layout
     /// <summary>The east–west street through the village.</summary>
     public GroundPath street { get; }
 
-    /// <summary>Side A's front trench (west).</summary>
-    public GroundPath trenchA { get; }
+    /// <summary>Side A's front trench (west), in pieces between its crossings.</summary>
+    public IReadOnlyList<GroundPath> trenchA { get; }
 
-    /// <summary>Side B's front trench (east).</summary>
-    public GroundPath trenchB { get; }
+    /// <summary>Side B's front trench (east), in pieces between its crossings.</summary>
+    public IReadOnlyList<GroundPath> trenchB { get; }
+
+    /// <summary>Ground left undug at each crossing, along the line.</summary>
+    public const float CrossingWidth = 16f;
 
     /// <summary>Woods as (centre, radius) blobs.</summary>
     public static readonly (Vector2 center, float radius, int trees)[] Woods =
@@ -133,16 +139,33 @@ public sealed class Level2Layout
         return new GroundPath(0.5f, points.ToArray());
     }
 
-    static GroundPath ZigZag(float x, int seed)
+    static List<GroundPath> ZigZag(float x, int seed, float[] gaps)
     {
         var r = new Random(seed);
+        var pieces = new List<GroundPath>();
         var points = new List<Vector2>();
+        void Close()
+        {
+            if (points.Count >= 2) pieces.Add(new GroundPath(2.8f, points.ToArray()));
+            points.Clear();
+        }
         var side = 1f;
         for (var z = -Half + 12f; z <= Half - 12f; z += 14f + r.NextSingle() * 6f)
         {
-            points.Add(new Vector2(x + side * (3f + r.NextSingle() * 3f) + 10f * MathF.Sin(z * 0.012f + seed), z));
+            var point = new Vector2(x + side * (3f + r.NextSingle() * 3f) + 10f * MathF.Sin(z * 0.012f + seed), z);
             side = -side;
+            var gap = gaps.FirstOrDefault(g => MathF.Abs(z - g) < CrossingWidth, float.NaN);
+            if (!float.IsNaN(gap))
+            {
+                // End the piece short of the crossing and start the next one beyond it.
+                if (points.Count > 0 && points[^1].Y < gap - CrossingWidth * 0.5f) points.Add(new Vector2(point.X, gap - CrossingWidth));
+                Close();
+                continue;
+            }
+            if (points.Count == 0 && gaps.Any(g => z > g && z - g < CrossingWidth * 2f)) points.Add(new Vector2(point.X, gaps.Last(g => g < z) + CrossingWidth));
+            points.Add(point);
         }
-        return new GroundPath(2.8f, points.ToArray());
+        Close();
+        return pieces;
     }
 }

@@ -56,7 +56,7 @@ public static class HouseMeshes
 
         // The partition between the front and back room, with its doorway.
         var partitionZ = -hd + depth * 0.55f;
-        var inner = new List<WallOpening> { new(-width * 0.25f, 0.9f, 0f, 2.1f) };
+        var inner = new List<WallOpening> { new(-width * 0.25f, 1.1f, 0f, 2.1f) };
 
         float Broken() => damage <= 0f ? 0f : MathF.Max(0f, (r.NextSingle() - 0.35f) * damage) * wallHeight * 1.1f;
         Wall(set, new Vector3(-hw, 0f, -hd + t * 0.5f), Vector3.UnitX, width, wallHeight, t, Shift(front, hw), wall, Broken);
@@ -69,6 +69,12 @@ public static class HouseMeshes
         foreach (var o in front) if (o.bottom > 0f) set.detail.AddBox(new Vector3(o.along, FloorLevel + o.bottom - 0.04f, -hd - 0.04f), new Vector3(o.width + 0.2f, 0.08f, 0.14f), trim);
         foreach (var o in back) set.detail.AddBox(new Vector3(o.along, FloorLevel + o.bottom - 0.04f, hd + 0.04f), new Vector3(o.width + 0.2f, 0.08f, 0.14f), trim);
         set.detail.AddBox(new Vector3(doorAt, FloorLevel + 2.15f, -hd - 0.03f), new Vector3(1.2f, 0.1f, 0.1f), trim);
+        // Steps down from the door, reaching into the ground, so the floor can be walked up to on a slope.
+        for (var k = 1; k <= 4; k++)
+        {
+            var stepTop = FloorLevel - k * 0.25f;
+            set.Add(new Vector3(doorAt, (stepTop - 2f) * 0.5f, -hd - 0.15f - k * 0.32f + 0.16f), new Vector3(1.5f, stepTop + 2f, 0.32f), Palette.Concrete);
+        }
         // The door leaf stands open against the inside of the front wall.
         set.Add(new Vector3(doorAt + 0.55f, FloorLevel + 1.02f, -hd + t + 0.5f), new Vector3(0.05f, 2.02f, 0.95f), Palette.Wood, solid: false);
 

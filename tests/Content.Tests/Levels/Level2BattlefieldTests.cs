@@ -1,9 +1,11 @@
 using System.Numerics;
 using Content.Levels;
 using Engine.Core;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Content.Tests.Levels;
@@ -80,21 +82,37 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
     }
 
     [Fact]
-    public void Every_tree_has_a_detailed_and_a_simple_model_one_of_them_shown_and_a_trunk_collider()
+    public void Every_tree_has_a_detailed_and_a_simple_model_under_its_tree_settings_and_a_trunk_collider()
     {
-        var trees = level.All<Transform>().Where(t => t.name.StartsWith("Tree ") && t.parent is not null).ToArray();
+        var trees = level.All<TreeSettings>().ToArray();
         Assert.True(trees.Length >= 300, $"{trees.Length} trees");
         foreach (var tree in trees)
         {
-            var normal = tree.Find(Level2Battlefield.TreeNormalName)?.GetComponent<MeshRenderer>();
-            var simple = tree.Find(Level2Battlefield.TreeSimpleName)?.GetComponent<MeshRenderer>();
-            Assert.NotNull(normal);
-            Assert.NotNull(simple);
-            Assert.NotSame(normal!.mesh, simple!.mesh);
-            Assert.True(simple.mesh!.triangles.Length < normal.mesh!.triangles.Length, $"{tree.name}: the simple model is not simpler");
-            Assert.True(normal.enabled != simple.enabled, $"{tree.name}: exactly one model should show");
+            Assert.NotNull(tree.normal);
+            Assert.NotNull(tree.simple);
+            Assert.True(tree.normal.transform.IsChildOf(tree.transform) && tree.simple.transform.IsChildOf(tree.transform), tree.name);
+            Assert.NotSame(tree.normal.mesh, tree.simple.mesh);
+            Assert.True(tree.simple.mesh!.triangles.Length < tree.normal.mesh!.triangles.Length, $"{tree.name}: the simple model is not simpler");
+            Assert.True(tree.normal.enabled != tree.simple.enabled, $"{tree.name}: exactly one model should show");
             Assert.NotNull(tree.GetComponent<CapsuleCollider>());
         }
+    }
+
+    [Fact]
+    public void Switching_to_simple_trees_shows_the_simple_model_of_every_tree()
+    {
+        var trees = level.All<TreeSettings>().ToArray();
+        var settings = Resources.Load<Settings>(Settings.ResourcePath)!;
+        try
+        {
+            settings.SimpleTree();
+            Assert.All(trees, t => Assert.True(t.simple.enabled && !t.normal.enabled, t.name));
+        }
+        finally
+        {
+            settings.NormalTree();
+        }
+        Assert.All(trees, t => Assert.True(t.normal.enabled && !t.simple.enabled, t.name));
     }
 
     [Fact]
@@ -144,6 +162,33 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
+    }
+
+    [Fact]
+    public void The_navigation_mesh_bakes_from_the_level_and_leads_from_either_side_into_a_house()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var surface = new GameObject("Navigation test surface").AddComponent<NavMeshSurface>();
+        try
+        {
+            surface.Bake(NavMeshSceneSources.Collect(level.Roots));
+            output.WriteLine($"baked in {clock.Elapsed.TotalSeconds:F1} s");
+            var village = level.Root("Village").transform;
+            var house = Enumerable.Range(0, village.childCount).Select(village.GetChild).First(h => h.name.StartsWith("House "));
+            // The back room, behind the partition's doorway.
+            var backRoom = house.TransformPoint(new Vector3(0f, Meshes.HouseMeshes.FloorLevel, 2.2f));
+            foreach (var spawn in new[] { Level2Battlefield.SpawnPointsA, Level2Battlefield.SpawnPointsB })
+            {
+                var from = level.Root(spawn).transform.GetChild(0).position;
+                var path = new NavMeshPath();
+                Assert.True(NavMesh.CalculatePath(from, backRoom, path), $"no path from {spawn} to {house.name}'s back room");
+                Assert.True(path.status == NavMeshPathStatus.Complete, $"{spawn} to {house.name} at {backRoom}: {path.status}, ends at {path.corners[^1]}");
+            }
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(surface.gameObject);
+        }
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public static class TestScenes
     /// <summary>Level 2's map seen from a camera circling over it, without a drone.</summary>
     public const int Level2Flyover = 930;
 
+    /// <summary>Level 2 as the game plays it, opened without the start-up and the menu in front of it.</summary>
+    public const int Level2Direct = 931;
+
     public static void Register()
     {
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
@@ -32,6 +35,7 @@ public static class TestScenes
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
+        SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
