@@ -3,11 +3,15 @@ using Smoke.Tests.Harness;
 namespace Smoke.Tests;
 
 /// <summary>
-/// Keyboard flight in the flight test field (scene 921) in the default 1280 × 720 window: the
-/// quadcopter launches, climbs while Space is held, and its HUD shows over the drone camera.
+/// Keyboard flight in the default 1280 × 720 window: the real game from the start-up through the
+/// placeholder menu into level 2, and the small flight test field (scene 921). The quadcopter
+/// launches, climbs while Space is held, and its HUD shows over the drone camera.
 /// </summary>
 public class FlightSmokeTests
 {
+    // The menu's first level button, 330 reference units below the top at 2/3 scale.
+    const int FirstLevelButtonX = 640, FirstLevelButtonY = 220;
+    const string ShotWritten = "Screenshot written: ";
     const int Launched = 15, Climbed = 250;
 
     // Above the horizon in either shot, and a band that is ground from low down and sky from high up.
@@ -48,14 +52,67 @@ public class FlightSmokeTests
         var fromHigh = Distance(Mean(high, BelowHorizon), sky);
         Assert.True(fromLow > fromHigh + 15 && fromHigh < 22, $"band against the sky {sky}: {fromLow:F0} low, {fromHigh:F0} high");
 
-        foreach (var shot in new[] { low, high })
+        foreach (var shot in new[] { low, high }) AssertHud(shot);
+    }
+
+    [DisplayFact]
+    public void The_game_flies_from_the_menu_into_level_two()
+    {
+        // A screenshot every 20 frames; which of them show the level and the climb is read from the log.
+        var frames = Enumerable.Range(1, 60).Select(i => i * 20).ToArray();
+        using var game = GameProcess.Start(new GameLaunch { ScreenshotFrames = frames, Timeout = TimeSpan.FromSeconds(240) });
+        Assert.True(game.WaitForOutput("Scene loaded: Menu (#1)"), game.Describe());
+        var input = XInput.ForGameWindow(game);
+        input.Click(FirstLevelButtonX, FirstLevelButtonY);
+        Assert.True(game.WaitForOutput("(#2)"), $"level 2 did not load: {game.Describe()}");
+        var levelAt = game.Output.IndexOf("(#2)", StringComparison.Ordinal);
+        // The drone launches and rises to its hover on the centred sticks.
+        Assert.True(WaitForShots(game, levelAt, 6), game.Describe());
+        var climbAt = game.Output.Length;
+        input.KeyDown("space");
+        try
         {
-            var cell = shot[1040, 47];
-            Assert.True(cell.g > cell.r + 40 && cell.g > cell.b + 40, $"battery fill: {cell} in {shot}");
-            Assert.False(shot.IsUniform(new PixelRegion(240, 348, 110, 24), tolerance: 40), $"no speed in {shot}");
-            Assert.False(shot.IsUniform(new PixelRegion(930, 348, 70, 24), tolerance: 40), $"no height in {shot}");
-            Assert.False(shot.IsUniform(new PixelRegion(30, 28, 80, 26), tolerance: 40), $"no flight time in {shot}");
+            Assert.True(WaitForShots(game, climbAt, 8), game.Describe());
         }
+        finally
+        {
+            input.KeyUp("space");
+        }
+        game.Kill();
+        Assert.DoesNotContain("[Error]", game.Output);
+
+        var inLevel = ShotsAfter(game.Output, levelAt);
+        var low = Screenshot.Load(inLevel[1]);
+        var high = Screenshot.Load(ShotsAfter(game.Output, climbAt)[^1]);
+        var sky = Mean(high, Sky);
+        var fromLow = Distance(Mean(low, BelowHorizon), sky);
+        var fromHigh = Distance(Mean(high, BelowHorizon), sky);
+        Assert.True(fromLow > fromHigh + 15 && fromHigh < 22, $"band against the sky {sky}: {fromLow:F0} in {low}, {fromHigh:F0} in {high}");
+        foreach (var shot in new[] { low, high }) AssertHud(shot);
+    }
+
+    static void AssertHud(Screenshot shot)
+    {
+        var cell = shot[1040, 47];
+        Assert.True(cell.g > cell.r + 40 && cell.g > cell.b + 40, $"battery fill: {cell} in {shot}");
+        Assert.False(shot.IsUniform(new PixelRegion(240, 348, 110, 24), tolerance: 40), $"no speed in {shot}");
+        Assert.False(shot.IsUniform(new PixelRegion(930, 348, 70, 24), tolerance: 40), $"no height in {shot}");
+        Assert.False(shot.IsUniform(new PixelRegion(30, 28, 80, 26), tolerance: 40), $"no flight time in {shot}");
+    }
+
+    /// <summary>The screenshot files the log reports after a position in it.</summary>
+    static string[] ShotsAfter(string output, int position) =>
+        output[position..].Split('\n').Where(l => l.Contains(ShotWritten, StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(ShotWritten, StringComparison.Ordinal) + ShotWritten.Length)..].Trim()).ToArray();
+
+    static bool WaitForShots(GameProcess game, int position, int count)
+    {
+        while (game.TimeLeft > TimeSpan.Zero && !game.HasExited)
+        {
+            if (ShotsAfter(game.Output, position).Length >= count) return true;
+            Thread.Sleep(50);
+        }
+        return ShotsAfter(game.Output, position).Length >= count;
     }
 
     static (double r, double g, double b) Mean(Screenshot shot, PixelRegion region)
