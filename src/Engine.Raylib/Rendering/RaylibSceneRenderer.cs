@@ -57,7 +57,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         return m;
     }
 
-    /// <summary>Frames drawn so far and the draw calls of the last one (for the benchmark).</summary>
+    /// <summary>Draw calls of the last frame (mesh draws, instanced or not).</summary>
     public int LastDrawCalls { get; private set; }
 
     /// <summary>Renders every camera; call between BeginDrawing and the UI.</summary>

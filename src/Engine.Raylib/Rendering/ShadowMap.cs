@@ -14,7 +14,7 @@ namespace Engine.Raylib.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     public const int Size = 2048;
-    public const float Distance = 90f;
+    public const float Distance = 70f;
 
     public readonly RenderTexture2D target;
     public Matrix4x4 view, projection;
