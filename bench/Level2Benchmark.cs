@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Content;
 using Content.Levels;
+using Content.Scenes.Testing;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib;
@@ -10,10 +11,11 @@ using Engine.Scenes;
 namespace Bench;
 
 /// <summary>
-/// Level 2 at 1280 × 720 in a real window (under Xvfb: Mesa's software GL), seen from the camera
-/// circling over the village: frame times with the default settings, then with shadows off, with
-/// the simple trees, with nothing but the sky and the overlay, and at a third of the resolution,
-/// to show where the time goes.
+/// Level 2 at 1280 × 720 in a real window (under Xvfb: Mesa's software GL), seen through the
+/// drone's camera at its launch point, looking east over the trenches to the village: frame times
+/// with the default settings, then with shadows off, with the simple trees, with nothing but the
+/// sky and the overlay, and at a third of the resolution, to show where the time goes; last the
+/// flyover camera circling over the village.
 /// </summary>
 internal static class Level2Benchmark
 {
@@ -58,6 +60,12 @@ internal static class Level2Benchmark
         foreach (var r in all) r.enabled = true;
         RenderPipelineSettings.current.renderScale = 1f / 3f;
         Console.WriteLine($"render scale 1/3                 {Measure(backend, world)}");
+        RenderPipelineSettings.current.renderScale = 1f;
+
+        // The same map from above the village, which sees the most of it at once.
+        SceneManager.LoadScene(TestScenes.Level2Flyover);
+        Frames(backend, world, WarmUpFrames);
+        Console.WriteLine($"flyover, default settings        {Measure(backend, world)}");
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Effects;
 using Content.Meshes;
 using Content.Props;
 using Engine.Core;
@@ -64,7 +65,8 @@ public static class Level2Battlefield
 
         var colliderRoot = new GameObject("Prop colliders");
         var colliders = new StaticColliders(colliderRoot.transform);
-        var batch = new StaticBatch(60f);
+        // Past 140 m the cells show stand-ins: plain blocks for houses, poles without wires, no fences or sandbags.
+        var batch = new StaticBatch(60f, farDistance: 140f);
 
         var occupied = new List<(Vector2 at, float radius)>();
         var village = new GameObject("Village");
@@ -136,7 +138,7 @@ public static class Level2Battlefield
                 var renderer = tile.AddComponent<MeshRenderer>();
                 renderer.sharedMaterial = materials.ground;
                 renderer.shadowCastingMode = ShadowCasting.Off;
-                var lod = tile.AddComponent<TerrainTileLod>();
+                var lod = tile.AddComponent<CellLod>();
                 lod.levels = [fine, terrain.BuildTile(tx, tz, tiles, 5f).mesh, terrain.BuildTile(tx, tz, tiles, 12f).mesh];
                 lod.distances = [70f, 190f];
                 lod.center = new Vector2(center.X, center.Z);
@@ -166,6 +168,7 @@ public static class Level2Battlefield
         // Every house's ground is claimed first, so no yard of one reaches into another.
         foreach (var plot in plots) occupied.Add((plot.at, HouseRoom));
         var index = 0;
+        var burning = 0;
         foreach (var (at, facing) in plots)
         {
             index++;
@@ -185,8 +188,11 @@ public static class Level2Battlefield
             house.transform.SetParent(parent, false);
             house.transform.SetPositionAndRotation(new Vector3(at.X, floor, at.Y), rotation);
             plan.AddColliders(house.transform);
-            batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, materials.painted);
+            batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, materials.painted, far: HouseMeshes.Far(width, depth, wallHeight, wall, roof, damage));
             AddYard(house.transform, at, terrain, batch, materials, colliders, width, depth, index, damage, occupied);
+            // A few of the ruins still burn.
+            if (damage >= 0.5f && burning++ < 3)
+                EngineObject.Instantiate(SmokePlume.Template, house.transform.position + Vector3.UnitY * 0.5f, Quaternion.Identity, house.transform);
         }
     }
 
@@ -242,9 +248,11 @@ public static class Level2Battlefield
         shed.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
         shed.transform.position = new Vector3(shedWorld.X, terrain.Height(shedWorld.X, shedWorld.Z), shedWorld.Z);
         plan.AddColliders(shed.transform);
-        batch.Add(plan.ToMesh(shed.name), shed.transform.localToWorldMatrix, materials.painted);
+        batch.Add(plan.ToMesh(shed.name), shed.transform.localToWorldMatrix, materials.painted, far: ShedFar(shedWidth));
         occupied.Add((shedAt, 3f));
     }
+
+    static Mesh ShedFar(float width) => MeshBuilder.Box(new Vector3(width, 2.4f, 3f), Palette.WoodGrey);
 
     static void PlaceWrecks(Transform parent, TerrainShape terrain, StaticBatch batch, LevelMaterials materials, StaticColliders colliders)
     {
@@ -257,8 +265,9 @@ public static class Level2Battlefield
             var go = new GameObject("Wreck");
             go.transform.SetParent(parent, false);
             go.transform.SetPositionAndRotation(at, rotation);
-            batch.Add(wreck, go.transform.localToWorldMatrix, materials.painted);
+            batch.Add(wreck, go.transform.localToWorldMatrix, materials.painted, far: MeshBuilder.Box(new Vector3(2.6f, 2.2f, 6.4f), burnt));
             colliders.Box("Wreck", at + rotation.Rotate(new Vector3(0f, 1.2f, 0f)), new Vector3(2.7f, 2.2f, 6.6f), rotation);
+            if (z < 0f) EngineObject.Instantiate(SmokePlume.Template, at + Vector3.UnitY, Quaternion.Identity, go.transform);
         }
     }
 
@@ -273,6 +282,7 @@ public static class Level2Battlefield
             (TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3), TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3, simple: true), false),
         };
         var random = new Random(Level2Layout.Seed * 97);
+        var distant = parent.gameObject.AddComponent<DistantTrees>();
         var count = 0;
         bool Free(Vector2 p, float room) =>
             MathF.Abs(p.X) < Level2Layout.Half - 2f && MathF.Abs(p.Y) < Level2Layout.Half - 2f
@@ -289,6 +299,7 @@ public static class Level2Battlefield
             var models = tree.AddComponent<TreeSettings>();
             models.normal = AddModel(tree.transform, TreeNormalName, normal, height, materials.foliage);
             models.simple = AddModel(tree.transform, TreeSimpleName, simple, height, materials.foliage);
+            distant.Add(models.normal.GetComponent<MeshFilter>()!, simple);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.radius = height * (conifer ? 0.035f : 0.05f) + 0.05f;
             trunk.height = height * 0.6f;

@@ -96,6 +96,35 @@ public static class HouseMeshes
         return set;
     }
 
+    /// <summary>
+    /// What a house looks like from far off, in a few dozen vertices: a block of its walls under its
+    /// roof (a ruin: a lower, sooty block without one). Same frame and size as <see cref="Plan"/>.
+    /// </summary>
+    public static Mesh Far(float width, float depth, float wallHeight, Color wall, Color roof, float damage = 0f)
+    {
+        var b = new MeshBuilder();
+        if (damage > 0f) wall = Color.Lerp(wall, Palette.Soot, damage * 0.45f);
+        var roofGone = damage > 0.55f;
+        var height = roofGone ? wallHeight * 0.65f : wallHeight;
+        var top = FloorLevel + height;
+        b.AddBox(new Vector3(0f, (top - 0.6f) * 0.5f, 0f), new Vector3(width, top + 0.6f, depth), wall);
+        if (roofGone) return b.ToMesh("House far");
+        var rise = width * 0.38f;
+        var hw = width * 0.5f + 0.35f;
+        var hd = depth * 0.5f + 0.35f;
+        var eaves = top + 0.14f;
+        var left = new Vector3(-hw, eaves - 0.25f, 0f);
+        var right = new Vector3(hw, eaves - 0.25f, 0f);
+        var ridge = new Vector3(0f, eaves + rise, 0f);
+        var front = new Vector3(0f, 0f, -hd);
+        var back = new Vector3(0f, 0f, hd);
+        b.AddQuad(left + front, ridge + front, ridge + back, left + back, Vector3.Normalize(new Vector3(-rise, hw, 0f)), roof);
+        b.AddQuad(right + front, ridge + front, ridge + back, right + back, Vector3.Normalize(new Vector3(rise, hw, 0f)), new Color(roof.r * 0.9f, roof.g * 0.9f, roof.b * 0.9f));
+        foreach (var z in new[] { -depth * 0.5f, depth * 0.5f })
+            b.AddFlatTriangle(new Vector3(-width * 0.5f, eaves, z), new Vector3(0f, eaves + rise - 0.08f, z), new Vector3(width * 0.5f, eaves, z), new Vector3(0f, 0f, MathF.Sign(z)), wall);
+        return b.ToMesh("House far");
+    }
+
     static List<WallOpening> Shift(List<WallOpening> openings, float by) => openings.Select(o => o with { along = o.along + by }).ToList();
 
     /// <summary>

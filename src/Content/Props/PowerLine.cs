@@ -27,6 +27,7 @@ public static class PowerLine
             var rotation = Rotations.Euler(down ? 25f + r.NextSingle() * 30f : (r.NextSingle() - 0.5f) * 3f, yaw, (r.NextSingle() - 0.5f) * 3f);
             var b = batch.For(foot, material);
             b.AddFrustum(foot, 0.16f, 0.12f, PoleHeight, 6, Palette.WoodGrey, rotation, false);
+            batch.ForFar(foot, material).AddFrustum(foot, 0.16f, 0.12f, PoleHeight, 4, Palette.WoodGrey, rotation, false);
             var up = rotation.Rotate(Vector3.UnitY);
             var across = rotation.Rotate(Vector3.UnitX);
             var armAt = foot + up * (PoleHeight - 0.5f);

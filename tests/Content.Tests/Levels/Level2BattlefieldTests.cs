@@ -85,14 +85,20 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
     public void Every_tree_has_a_detailed_and_a_simple_model_under_its_tree_settings_and_a_trunk_collider()
     {
         var trees = level.All<TreeSettings>().ToArray();
+        var distant = level.All<DistantTrees>().Single();
+        level.Host.Frames(1);
         Assert.True(trees.Length >= 300, $"{trees.Length} trees");
         foreach (var tree in trees)
         {
             Assert.NotNull(tree.normal);
             Assert.NotNull(tree.simple);
             Assert.True(tree.normal.transform.IsChildOf(tree.transform) && tree.simple.transform.IsChildOf(tree.transform), tree.name);
-            Assert.NotSame(tree.normal.mesh, tree.simple.mesh);
-            Assert.True(tree.simple.mesh!.triangles.Length < tree.normal.mesh!.triangles.Length, $"{tree.name}: the simple model is not simpler");
+            var detailed = distant.DetailedMesh(tree.normal.GetComponent<MeshFilter>()!);
+            Assert.NotNull(detailed);
+            Assert.True(tree.simple.mesh!.triangles.Length < detailed!.triangles.Length, $"{tree.name}: the simple model is not simpler");
+            // Near the camera the detailed model draws its own mesh, far off the simple one.
+            var far = Vector3.Distance(Camera.main!.transform.position with { Y = 0f }, tree.transform.position with { Y = 0f }) > distant.distance;
+            Assert.Same(far ? tree.simple.mesh : detailed, tree.normal.mesh);
             Assert.True(tree.normal.enabled != tree.simple.enabled, $"{tree.name}: exactly one model should show");
             Assert.NotNull(tree.GetComponent<CapsuleCollider>());
         }
