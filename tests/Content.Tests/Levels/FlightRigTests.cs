@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Levels;
 using Content.Templates;
-using Content.Tests.Support;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Content.Levels;
-using Content.Tests.Support;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;

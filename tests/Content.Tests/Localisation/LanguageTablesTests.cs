@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Xml;
 using Content.Data;
-using Content.Tests.Support;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Storage;

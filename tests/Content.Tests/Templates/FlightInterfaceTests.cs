@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Templates;
-using Content.Tests.Support;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;

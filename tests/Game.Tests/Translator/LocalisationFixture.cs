@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Platform;
-using Game.Tests.Support;
 using Engine.Storage;
 using Marrowfen.Translator;
 

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Storage;
-using Game.Tests.Support;
 using Marrowfen.Translator;
 
 namespace Game.Tests.Translator;

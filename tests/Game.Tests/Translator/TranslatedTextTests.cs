@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Support;
 using Marrowfen.Translator;
 
 namespace Game.Tests.Translator;

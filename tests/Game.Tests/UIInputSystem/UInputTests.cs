@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Support;
 using Marrowfen.UIInputSystem;
 
 namespace Game.Tests.UIInputSystem;

@@ -5,7 +5,6 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Storage;
 using Engine.UI;
-using Game.Tests.Support;
 using Marrowfen.UIInputSystem;
 
 namespace Game.Tests.flight;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
-using Game.Tests.Support;
 
 namespace Game.Tests.flight;
 

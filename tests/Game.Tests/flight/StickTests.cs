@@ -174,7 +174,7 @@ public class StickTests
         var surface = f.Rect("Surface", Vector2.Zero, new Vector2(1920f, 1080f));
         surface.gameObject.AddComponent<Image>();
         surface.gameObject.AddComponent<PointerDragHook>();
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
 
         f.MouseAt(new Vector2(500f, 500f), true);
         f.MouseAt(new Vector2(500f, 600f), true);

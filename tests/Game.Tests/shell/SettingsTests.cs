@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Storage;
-using Game.Tests.Support;
 
 namespace Game.Tests.shell;
 

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
-using Game.Tests.Support;
 
 namespace Game.Tests.shell;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine.Storage;
 
-namespace Game.Tests.Support;
+namespace Dronefront.Testing;
 
 /// <summary>
 /// Keeps every test run out of the player's real data directory: anything that opens the store

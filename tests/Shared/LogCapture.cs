@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Engine.Tests.Support;
+namespace Dronefront.Testing;
 
 /// <summary>Collects what the engine logs while it is alive, and keeps standard error quiet.</summary>
 public sealed class LogCapture : IDisposable
@@ -15,7 +15,7 @@ public sealed class LogCapture : IDisposable
 
     public List<(LogLevel level, string message)> Lines { get; } = new();
 
-    public IEnumerable<string> Errors => Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+    public List<string> Errors => Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
 
     void OnLogged(LogLevel level, string message)
     {
