@@ -4,7 +4,6 @@ using Content;
 using Content.Scenes.Testing;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
@@ -23,7 +22,6 @@ internal static class FlightBenchmark
     const int FirstLevel = 2;
     const int WarmUpFrames = 120;
     const int MeasuredFrames = 600;
-    const float FrameSeconds = 1f / 60f;
 
     public static int Run()
     {
@@ -33,19 +31,8 @@ internal static class FlightBenchmark
         KeyValueStore.Open(store);
         GameContent.RegisterScenes();
         var level = SceneRegistry.Contains(FirstLevel) ? FirstLevel : TestScenes.FlightTest;
-        ApplicationInfo.targetFrameRate = 0;
-        var world = World.Current;
-        world.MainThread.Install();
-        using var backend = new RaylibBackend();
-        try
-        {
-            backend.Open(new WindowOptions(1280, 720, "Dronefront flight benchmark", resizable: false, targetFrameRate: 0));
-        }
-        catch (PlatformUnavailableException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
+        using var window = BenchWindow.Open("Dronefront flight benchmark");
+        if (window is null) return 2;
         try
         {
             Console.WriteLine($"Flight over {SceneRegistry.Get(level).name} (#{level}), window {Screen.width}x{Screen.height}");
@@ -56,7 +43,7 @@ internal static class FlightBenchmark
                 // Measure the preset itself: the slow-frame watch would drop it under software GL.
                 KeyValueStore.SetInt("autoSettings", 0);
                 SceneManager.LoadScene(level);
-                var (times, engine) = Fly(backend, world);
+                var (times, engine) = Fly(window);
                 Console.WriteLine($"{preset,-8} render scale {RenderPipelineSettings.current.renderScale:F2}  shadows {QualitySettings.shadows,-8}  " +
                     $"{RenderingSystem.Current.Renderers.Count} renderers  {times}  (engine frame median {engine.median:F2} ms)");
             }
@@ -70,33 +57,24 @@ internal static class FlightBenchmark
         return 0;
     }
 
-    static (FrameTimes whole, FrameTimes engine) Fly(RaylibBackend backend, World world)
+    static (FrameTimes whole, FrameTimes engine) Fly(BenchWindow window)
     {
         // Climb to cruise height on centred sticks, then lean forward with a slow turn.
-        for (var i = 0; i < WarmUpFrames; i++) Frame(backend, world, Vector2.Zero, Vector2.Zero);
+        for (var i = 0; i < WarmUpFrames; i++) window.Frame(() => Sticks(Vector2.Zero, Vector2.Zero));
         var samples = new List<double>(MeasuredFrames);
         var engine = new List<double>(MeasuredFrames);
-        var clock = new Stopwatch();
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            clock.Restart();
-            engine.Add(Frame(backend, world, new Vector2(0.15f, 0.35f), new Vector2(0f, 0.6f)));
-            clock.Stop();
-            samples.Add(clock.Elapsed.TotalMilliseconds);
+            var start = Stopwatch.GetTimestamp();
+            engine.Add(window.Frame(() => Sticks(new Vector2(0.15f, 0.35f), new Vector2(0f, 0.6f))));
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         return (FrameTimes.Of(samples), FrameTimes.Of(engine));
     }
 
-    /// <summary>One frame; returns the engine's share (everything but drawing), in milliseconds.</summary>
-    static double Frame(RaylibBackend backend, World world, Vector2 throttleAndYaw, Vector2 movement)
+    static void Sticks(Vector2 throttleAndYaw, Vector2 movement)
     {
-        backend.BeginFrame(world);
         UInput.SetAxis("UpAndRotateJoy", throttleAndYaw);
         UInput.SetAxis("MovementJoy", movement);
-        var start = Stopwatch.GetTimestamp();
-        world.RunFrame(FrameSeconds);
-        var engine = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        backend.Present(world);
-        return engine;
     }
 }

@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using Content;
 using Content.Scenes.Testing;
 using Engine.Core;
-using Engine.Platform;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -22,24 +19,14 @@ internal static class RenderBenchmark
     public static int Run()
     {
         GameContent.RegisterScenes();
-        ApplicationInfo.targetFrameRate = 0;
-        var world = World.Current;
-        world.MainThread.Install();
-        using var backend = new RaylibBackend();
-        try
-        {
-            backend.Open(new WindowOptions(1280, 720, "Dronefront render benchmark", resizable: false, targetFrameRate: 0));
-        }
-        catch (PlatformUnavailableException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
+        using var window = BenchWindow.Open("Dronefront render benchmark");
+        if (window is null) return 2;
+        var world = window.world;
         SceneManager.LoadScene(TestScenes.Gallery);
         var overlay = world.RootObjects.Single(o => o.name == "DroneCamera").transform.Find("VHS")!.gameObject;
         var explosion = world.RootObjects.Single(o => o.name.StartsWith("Explosion"));
         Console.WriteLine($"Gallery: {RenderingSystem.Current.Renderers.Count} renderers, {RenderingSystem.Current.ParticleSystems.Count} particle systems, window {Screen.width}x{Screen.height}");
-        Frames(backend, world, WarmUpFrames);
+        window.Frames(WarmUpFrames);
 
         foreach (var scale in new[] { 1f, 1f / 3f })
         {
@@ -50,7 +37,7 @@ internal static class RenderBenchmark
                     RenderPipelineSettings.current.renderScale = scale;
                     QualitySettings.shadows = shadows;
                     overlay.SetActive(overlayOn);
-                    var times = Measure(backend, world);
+                    var times = window.Measure(WarmUpFrames, MeasuredFrames);
                     Console.WriteLine($"scale {scale,4:F2}  overlay {(overlayOn ? "on " : "off")}  shadows {shadows,-8}  {times}");
                 }
             }
@@ -61,7 +48,7 @@ internal static class RenderBenchmark
         QualitySettings.shadows = ShadowQuality.HardOnly;
         overlay.SetActive(true);
         explosion.SetActive(false);
-        var engine = Measure(backend, world);
+        var engine = window.Measure(WarmUpFrames, MeasuredFrames);
         var bare = new BareRaylibLoop(world);
         Console.WriteLine($"engine (hard shadows, overlay, scale 1, no particles)   {engine}");
         foreach (var (cull, instanced, label) in new[] { (false, false, "every mesh, one draw each  "), (true, false, "meshes in view, one each   "), (true, true, "meshes in view, instanced  ") })
@@ -73,30 +60,4 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    static void Frames(RaylibBackend backend, World world, int count)
-    {
-        for (var i = 0; i < count; i++) Frame(backend, world);
-    }
-
-    static void Frame(RaylibBackend backend, World world)
-    {
-        backend.BeginFrame(world);
-        world.RunFrame(1f / 60f);
-        backend.Present(world);
-    }
-
-    static FrameTimes Measure(RaylibBackend backend, World world)
-    {
-        Frames(backend, world, WarmUpFrames);
-        var samples = new List<double>(MeasuredFrames);
-        var clock = new Stopwatch();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            clock.Restart();
-            Frame(backend, world);
-            clock.Stop();
-            samples.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        return FrameTimes.Of(samples);
-    }
 }
