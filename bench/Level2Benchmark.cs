@@ -41,14 +41,10 @@ internal static class Level2Benchmark
         Console.WriteLine($"simple trees                     {Measure(window)}");
         foreach (var r in trees) r.enabled = r.name == Level2Battlefield.TreeNormalName;
 
-        // The cells' level-of-detail switches would show their ground and batches again next frame.
-        var lods = EngineObject.FindObjectsOfType<CellLod>().Where(l => l.enabled).ToArray();
-        foreach (var l in lods) l.enabled = false;
         var all = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.enabled && r.sharedMaterial?.shader != ShaderKind.Overlay).ToArray();
         foreach (var r in all) r.enabled = false;
         Console.WriteLine($"nothing drawn (sky, overlay)     {Measure(window)}");
         foreach (var r in all) r.enabled = true;
-        foreach (var l in lods) l.enabled = true;
         RenderPipelineSettings.current.renderScale = 1f / 3f;
         Console.WriteLine($"render scale 1/3                 {Measure(window)}");
         RenderPipelineSettings.current.renderScale = 1f;

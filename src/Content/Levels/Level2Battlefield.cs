@@ -30,6 +30,10 @@ public static class Level2Battlefield
     public const string LaunchPointName = "DroneLaunchPoint";
     public const string TreeNormalName = "Normal";
     public const string TreeSimpleName = "Simple";
+    public const string TreeFarName = "Far";
+
+    /// <summary>Up to how far from the camera a tree shows the model the tree settings choose; beyond, its simple one.</summary>
+    public const float TreeDetailDistance = 130f;
 
     /// <summary>Metres per terrain cell, for both the drawn ground and its collider.</summary>
     public const float CellSize = 2f;
@@ -134,15 +138,11 @@ public static class Level2Battlefield
                 var tile = new GameObject(fine.name);
                 tile.transform.SetParent(parent, false);
                 tile.transform.localPosition = center;
-                tile.AddComponent<MeshFilter>().sharedMesh = fine;
-                var renderer = tile.AddComponent<MeshRenderer>();
-                renderer.sharedMaterial = materials.ground;
-                renderer.shadowCastingMode = ShadowCasting.Off;
-                var lod = tile.AddComponent<CellLod>();
-                lod.levels = [fine, terrain.BuildTile(tx, tz, tiles, 5f).mesh, terrain.BuildTile(tx, tz, tiles, 12f).mesh];
-                lod.distances = [70f, 190f];
-                lod.center = new Vector2(center.X, center.Z);
-                lod.halfSize = terrain.size / tiles * 0.5f;
+                MeshRenderer Level(Mesh mesh, string detail) => MeshObject.Add(tile.transform, $"{fine.name} {detail}", mesh, materials.ground, ShadowCasting.Off);
+                tile.AddComponent<LodGroup>().SetLevels(
+                    new LodLevel(70f, Level(fine, "fine")),
+                    new LodLevel(190f, Level(terrain.BuildTile(tx, tz, tiles, 5f).mesh, "5 m")),
+                    new LodLevel(float.PositiveInfinity, Level(terrain.BuildTile(tx, tz, tiles, 12f).mesh, "12 m")));
             }
         }
         var far = new GameObject("Surroundings");
@@ -282,7 +282,6 @@ public static class Level2Battlefield
             (TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3), TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3, simple: true), false),
         };
         var random = new Random(Level2Layout.Seed * 97);
-        var distant = parent.gameObject.AddComponent<DistantTrees>();
         var count = 0;
         bool Free(Vector2 p, float room) =>
             MathF.Abs(p.X) < Level2Layout.Half - 2f && MathF.Abs(p.Y) < Level2Layout.Half - 2f
@@ -299,7 +298,11 @@ public static class Level2Battlefield
             var models = tree.AddComponent<TreeSettings>();
             models.normal = AddModel(tree.transform, TreeNormalName, normal, height, materials.foliage);
             models.simple = AddModel(tree.transform, TreeSimpleName, simple, height, materials.foliage);
-            distant.Add(models.normal.GetComponent<MeshFilter>()!, simple);
+            // Far off under the fog nobody sees the branches, while hundreds of detailed trees in view
+            // cost software rendering dearly per vertex: whichever model the settings show near, the far level is the simple one.
+            tree.AddComponent<LodGroup>().SetLevels(
+                new LodLevel(TreeDetailDistance, models.normal, models.simple),
+                new LodLevel(float.PositiveInfinity, AddModel(tree.transform, TreeFarName, simple, height, materials.foliage)));
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.radius = height * (conifer ? 0.035f : 0.05f) + 0.05f;
             trunk.height = height * 0.6f;
@@ -352,12 +355,8 @@ public static class Level2Battlefield
 
     static MeshRenderer AddModel(Transform tree, string name, Mesh mesh, float height, Material material)
     {
-        var model = new GameObject(name);
-        model.transform.SetParent(tree, false);
-        model.transform.localScale = new Vector3(height, height, height);
-        model.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = material;
+        var renderer = MeshObject.Add(tree, name, mesh, material);
+        renderer.transform.localScale = new Vector3(height, height, height);
         return renderer;
     }
 

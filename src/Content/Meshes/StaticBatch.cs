@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Levels;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -46,28 +45,19 @@ public sealed class StaticBatch
         return pair;
     }
 
-    /// <summary>One renderer per filled cell and material under <paramref name="parent"/>; returns them.</summary>
-    public List<MeshRenderer> Build(Transform parent, string name)
+    /// <summary>One object per filled cell and material under <paramref name="parent"/>, whose level-of-detail group shows the near or the far version.</summary>
+    public void Build(Transform parent, string name)
     {
-        var made = new List<MeshRenderer>();
         foreach (var ((x, z, material, shadows), (near, far)) in cells.OrderBy(c => c.Key.z).ThenBy(c => c.Key.x))
         {
             if (near.vertexCount == 0) continue;
             var go = new GameObject($"{name} {material.name} {x},{z}");
             go.transform.SetParent(parent, false);
-            var nearMesh = near.ToMesh(go.name);
-            go.AddComponent<MeshFilter>().sharedMesh = nearMesh;
-            var renderer = go.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = material;
-            renderer.shadowCastingMode = shadows ? ShadowCasting.On : ShadowCasting.Off;
-            var lod = go.AddComponent<CellLod>();
-            lod.levels = [nearMesh, far.vertexCount > 0 ? far.ToMesh(go.name + " far") : null];
-            lod.distances = [farDistance];
-            lod.center = new Vector2((x + 0.5f) * cellSize, (z + 0.5f) * cellSize);
-            lod.halfSize = cellSize * 0.5f;
-            made.Add(renderer);
+            var casting = shadows ? ShadowCasting.On : ShadowCasting.Off;
+            var nearRenderer = MeshObject.Add(go.transform, go.name, near.ToMesh(go.name), material, casting);
+            Renderer[] farRenderers = far.vertexCount > 0 ? [MeshObject.Add(go.transform, go.name + " far", far.ToMesh(go.name + " far"), material, casting)] : [];
+            go.AddComponent<LodGroup>().SetLevels(new LodLevel(farDistance, nearRenderer), new LodLevel(float.PositiveInfinity, farRenderers));
         }
         cells.Clear();
-        return made;
     }
 }

@@ -127,8 +127,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         var sun = system.Sun;
         var shadows = sun is null ? LightShadows.None : sun.effectiveShadows;
-        Collect(system, camera);
-        if (shadows != LightShadows.None) RenderShadowMap(system, camera, sun!);
+        var lodView = system.LodView(camera);
+        Collect(system, camera, lodView);
+        if (shadows != LightShadows.None) RenderShadowMap(system, camera, sun!, lodView);
 
         Raylib_cs.Raylib.BeginTextureMode(target);
         var r = camera.pixelRect;
@@ -166,7 +167,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    void Collect(RenderingSystem system, Camera camera)
+    void Collect(RenderingSystem system, Camera camera, int lodView)
     {
         opaque.Clear();
         transparent.Clear();
@@ -174,7 +175,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var eye = camera.transform.position;
         foreach (var renderer in system.Renderers)
         {
-            if (renderer is not MeshRenderer { mesh: { } mesh }) continue;
+            if (renderer is not MeshRenderer { mesh: { } mesh } || !renderer.ShownInView(lodView, system.lodPass)) continue;
             var box = renderer.bounds;
             if (!frustum.Intersects(box)) continue;
             var distance = Vector3.DistanceSquared(eye, box.center);
@@ -212,7 +213,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     static bool SameRun(DrawItem a, DrawItem b) =>
         ReferenceEquals(a.material, b.material) && ReferenceEquals(a.mesh, b.mesh) && a.renderer.receiveShadows == b.renderer.receiveShadows;
 
-    void RenderShadowMap(RenderingSystem system, Camera camera, Light sun)
+    void RenderShadowMap(RenderingSystem system, Camera camera, Light sun, int lodView)
     {
         shadowMap.Fit(camera, sun);
         Raylib_cs.Raylib.BeginTextureMode(shadowMap.target);
@@ -230,7 +231,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         foreach (var renderer in system.Renderers)
         {
             if (renderer.shadowCastingMode == ShadowCasting.Off || renderer is not MeshRenderer { mesh: { } mesh }) continue;
-            if (!CastsShadow(renderer) || !shadowMap.Covers(renderer.bounds)) continue;
+            if (!CastsShadow(renderer) || !renderer.CastsShadowInView(lodView, system.lodPass) || !shadowMap.Covers(renderer.bounds)) continue;
             casters.Add(new DrawItem(renderer, mesh, null!, 0f));
         }
         casters.Sort((a, b) => Identity(a.mesh).CompareTo(Identity(b.mesh)));

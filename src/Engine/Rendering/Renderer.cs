@@ -15,6 +15,8 @@ public abstract class Renderer : Behaviour
     Mesh? boundsMesh;
     Bounds worldBounds;
     internal int seenInPass;
+    internal LodGroup? lodGroup;
+    internal int lodLevel;
 
     /// <summary>The materials in use, one per draw; shared with every other renderer that lists them.</summary>
     public Material[] sharedMaterials
@@ -67,6 +69,17 @@ public abstract class Renderer : Behaviour
             MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
         return new Bounds(center, extents * 2f);
     }
+
+    /// <summary>The level-of-detail group that decides when this renderer draws, if any.</summary>
+    public LodGroup? LodGroup => lodGroup;
+
+    /// <summary>Whether the level-of-detail choice of a view lets this renderer draw there.</summary>
+    internal bool ShownInView(int view, int pass) =>
+        lodGroup is not { } group || (group.isActiveAndEnabled && group.LevelInView(view, pass) == lodLevel);
+
+    /// <summary>Whether its level of detail in the view also draws into the shadow map.</summary>
+    internal bool CastsShadowInView(int view, int pass) =>
+        ShownInView(view, pass) && (lodGroup is null || lodGroup.Levels[lodLevel].castsShadows);
 
     protected override void OnEnable() => RenderingSystem.Current.Add(this);
 

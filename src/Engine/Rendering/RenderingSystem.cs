@@ -6,8 +6,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The picture's state in one world: the enabled cameras, renderers, lights, particle systems,
-/// outlines and text meshes the backend draws, the light environment and quality switches, and
-/// the visibility messages, worked out after LateUpdate from each camera's view volume.
+/// outlines and text meshes the backend draws, the light environment and quality switches, the
+/// level-of-detail choice of each camera, and the visibility messages, worked out after
+/// LateUpdate from each camera's position and view volume.
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
@@ -17,10 +18,13 @@ public sealed class RenderingSystem : EngineSystem
     readonly List<ParticleSystem> particleSystems = new();
     readonly List<MeshOutline> outlines = new();
     readonly List<TextMesh> textMeshes = new();
+    readonly List<LodGroup> lodGroups = new();
+    readonly List<Camera> lodViews = new();
     readonly List<Renderer> visible = new();
     readonly List<Renderer> nowVisible = new();
     readonly List<Frustum> frustums = new();
     int visibilityPass;
+    internal int lodPass;
 
     internal readonly RenderEnvironment environment = new();
     internal readonly RenderPipelineSettings pipeline = new();
@@ -65,6 +69,8 @@ public sealed class RenderingSystem : EngineSystem
     internal void Remove(MeshOutline o) => outlines.Remove(o);
     internal void Add(TextMesh t) => AddOnce(textMeshes, t);
     internal void Remove(TextMesh t) => textMeshes.Remove(t);
+    internal void Add(LodGroup g) => AddOnce(lodGroups, g);
+    internal void Remove(LodGroup g) => lodGroups.Remove(g);
 
     static void AddOnce<T>(List<T> list, T item)
     {
@@ -81,7 +87,34 @@ public sealed class RenderingSystem : EngineSystem
         return ordered;
     }
 
-    public override void OnLateFrame() => UpdateVisibility();
+    public override void OnLateFrame()
+    {
+        ChooseLevels();
+        UpdateVisibility();
+    }
+
+    /// <summary>
+    /// Picks every level-of-detail group's level once per camera for this frame; the visibility
+    /// messages and the backend's drawing of that camera both go by it.
+    /// </summary>
+    void ChooseLevels()
+    {
+        lodPass++;
+        lodViews.Clear();
+        foreach (var c in cameras) LodView(c);
+    }
+
+    /// <summary>The index under which the groups keep their choice for a camera this frame, choosing for it the first time it is asked.</summary>
+    internal int LodView(Camera camera)
+    {
+        var view = lodViews.IndexOf(camera);
+        if (view >= 0) return view;
+        view = lodViews.Count;
+        lodViews.Add(camera);
+        var eye = camera.transform.position;
+        foreach (var g in lodGroups) g.Choose(view, lodPass, eye);
+        return view;
+    }
 
     void UpdateVisibility()
     {
@@ -93,9 +126,10 @@ public sealed class RenderingSystem : EngineSystem
         {
             if (r.LocalMesh is null && r is MeshRenderer) continue;
             var box = r.bounds;
-            foreach (var f in frustums)
+            for (var i = 0; i < frustums.Count; i++)
             {
-                if (!f.Intersects(box)) continue;
+                // The cameras were given their level-of-detail views in this same order.
+                if (!r.ShownInView(i, lodPass) || !frustums[i].Intersects(box)) continue;
                 nowVisible.Add(r);
                 r.seenInPass = visibilityPass;
                 break;

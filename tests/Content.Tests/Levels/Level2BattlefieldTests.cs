@@ -82,25 +82,54 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
     }
 
     [Fact]
-    public void Every_tree_has_a_detailed_and_a_simple_model_under_its_tree_settings_and_a_trunk_collider()
+    public void Every_tree_has_a_detailed_and_a_simple_model_under_its_tree_settings_a_simple_far_level_and_a_trunk_collider()
     {
         var trees = level.All<TreeSettings>().ToArray();
-        var distant = level.All<DistantTrees>().Single();
         level.Host.Frames(1);
+        var camera = Camera.main!;
         Assert.True(trees.Length >= 300, $"{trees.Length} trees");
+        var (near, far) = (0, 0);
         foreach (var tree in trees)
         {
             Assert.NotNull(tree.normal);
             Assert.NotNull(tree.simple);
             Assert.True(tree.normal.transform.IsChildOf(tree.transform) && tree.simple.transform.IsChildOf(tree.transform), tree.name);
-            var detailed = distant.DetailedMesh(tree.normal.GetComponent<MeshFilter>()!);
-            Assert.NotNull(detailed);
-            Assert.True(tree.simple.mesh!.triangles.Length < detailed!.triangles.Length, $"{tree.name}: the simple model is not simpler");
-            // Near the camera the detailed model draws its own mesh, far off the simple one.
-            var far = Vector3.Distance(Camera.main!.transform.position with { Y = 0f }, tree.transform.position with { Y = 0f }) > distant.distance;
-            Assert.Same(far ? tree.simple.mesh : detailed, tree.normal.mesh);
+            Assert.True(tree.simple.mesh!.triangles.Length < tree.normal.mesh!.triangles.Length, $"{tree.name}: the simple model is not simpler");
             Assert.True(tree.normal.enabled != tree.simple.enabled, $"{tree.name}: exactly one model should show");
+            // Near the camera the model the settings chose draws, far off a copy of the simple one.
+            var group = tree.GetComponent<LodGroup>()!;
+            Assert.Equal(new Renderer[] { tree.normal, tree.simple }, group.Levels[0].renderers);
+            var farModel = (MeshRenderer)Assert.Single(group.Levels[1].renderers);
+            Assert.Same(tree.simple.mesh, farModel.mesh);
+            Assert.Equal(tree.simple.transform.lossyScale, farModel.transform.lossyScale);
+            var distance = Vector3.Distance(camera.transform.position, tree.transform.position);
+            if (distance < Level2Battlefield.TreeDetailDistance - 10f)
+            {
+                Assert.Equal(0, group.ChosenLevel(camera));
+                near++;
+            }
+            else if (distance > Level2Battlefield.TreeDetailDistance + 20f)
+            {
+                Assert.Equal(1, group.ChosenLevel(camera));
+                far++;
+            }
             Assert.NotNull(tree.GetComponent<CapsuleCollider>());
+        }
+        Assert.True(near > 0 && far > 0, $"{near} trees near the camera, {far} far off");
+    }
+
+    [Fact]
+    public void Ground_tiles_and_prop_cells_draw_fewer_vertices_with_each_level_further_off()
+    {
+        var groups = level.Root("Environment").GetComponentsInChildren<LodGroup>();
+        Assert.Equal(64, groups.Count(g => g.Levels.Count == 3));
+        Assert.True(groups.Count(g => g.Levels.Count == 2) >= 10, "prop cells");
+        foreach (var group in groups)
+        {
+            Assert.True(float.IsPositiveInfinity(group.Levels[^1].distance), $"{group.name}: the coarsest level should reach the horizon");
+            var vertices = group.Levels.Select(l => l.renderers.Sum(r => ((MeshRenderer)r).mesh!.vertexCount)).ToArray();
+            for (var i = 1; i < vertices.Length; i++)
+                Assert.True(vertices[i] < vertices[i - 1], $"{group.name}: level {i} has {vertices[i]} vertices, level {i - 1} {vertices[i - 1]}");
         }
     }
 
