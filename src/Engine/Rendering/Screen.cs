@@ -32,8 +32,13 @@ public static class Screen
         if (requestedResolution is { } r && r.width == width && r.height == height) requestedResolution = null;
     }
 
-    /// <summary>The part of the screen free of notches and rounded corners: all of it on desktop.</summary>
-    public static Rect safeArea => new(0, 0, width, height);
+    static Rect? reportedSafeArea;
+
+    /// <summary>The part of the screen free of notches and rounded corners: all of it on desktop unless a cut-out was reported.</summary>
+    public static Rect safeArea => reportedSafeArea ?? new Rect(0, 0, width, height);
+
+    /// <summary>Reports the part of the screen free of a cut-out, in pixels (null: the whole window).</summary>
+    public static void SetSafeArea(Rect? area) => reportedSafeArea = area;
 
     /// <summary>A desktop window is always held landscape-left; setting it has no effect there.</summary>
     public static ScreenOrientation orientation { get; set; } = ScreenOrientation.LandscapeLeft;
