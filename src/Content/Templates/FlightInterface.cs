@@ -35,10 +35,10 @@ public static class FlightInterface
     static readonly Color Signal = Color.FromBytes(120, 200, 240);
     static readonly Color Dim = new(0f, 0f, 0f, 0.35f);
 
-    static readonly Lazy<Sprite> circle = new(() => SpriteFactory.Circle(256));
-    static readonly Lazy<Sprite> ring = new(() => SpriteFactory.Ring(256, 6f));
-    static readonly Lazy<Sprite> panel = new(() => SpriteFactory.RoundedPanel(10));
-    static readonly Lazy<Sprite> cross = new(() => SpriteFactory.Cross(64, 4f));
+    static readonly Lazy<Sprite> CircleSprite = new(() => SpriteFactory.Circle(256));
+    static readonly Lazy<Sprite> RingSprite = new(() => SpriteFactory.Ring(256, 6f));
+    static readonly Lazy<Sprite> PanelSprite = new(() => SpriteFactory.RoundedPanel(10));
+    static readonly Lazy<Sprite> CrossSprite = new(() => SpriteFactory.Cross(64, 4f));
 
     static Prefab? template;
 
@@ -86,9 +86,9 @@ public static class FlightInterface
         hud.Stretch();
 
         AttitudeIndicator(hud);
-        Registered(Picture(hud, "AimMark", Vector2.Zero, new Vector2(72f, 72f), ring.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
-        var lancet = Picture(hud, "LancetMark", ParkedLancetMark, new Vector2(96f, 96f), ring.Value, FireRed with { a = 0.9f });
-        Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), cross.Value, FireRed with { a = 0.9f });
+        Registered(Picture(hud, "AimMark", Vector2.Zero, new Vector2(72f, 72f), RingSprite.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
+        var lancet = Picture(hud, "LancetMark", ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
+        Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, FireRed with { a = 0.9f });
         Registered(lancet);
 
         TranslatedLabel(hud, "SpeedText", new Vector2(-600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleRight);
@@ -109,9 +109,9 @@ public static class FlightInterface
     {
         var frame = RectTransform.Create("AngleMark", hud);
         frame.sizeDelta = new Vector2(640f, 360f);
-        Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), cross.Value, OsdWhite with { a = 0.8f });
-        var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), panel.Value, OsdWhite).rectTransform;
-        var right = Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(110f, 8f), panel.Value, OsdWhite).rectTransform;
+        Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), CrossSprite.Value, OsdWhite with { a = 0.8f });
+        var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
+        var right = Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
         var mark = frame.gameObject.AddComponent<AngleMark>();
         mark.rectTransform = frame;
         mark.leftArrow = left;
@@ -124,8 +124,8 @@ public static class FlightInterface
     {
         var gauge = RectTransform.Create("Battery", hud);
         gauge.Place(Vector2.One, Vector2.One, new Vector2(-48f, -40f), new Vector2(340f, 60f), Vector2.One);
-        var cell = Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), panel.Value, Dim);
-        var fill = Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), panel.Value, Charge);
+        var cell = Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), PanelSprite.Value, Dim);
+        var fill = Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), PanelSprite.Value, Charge);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         var text = TranslatedLabel(gauge, "Charge", new Vector2(70f, 0f), new Vector2(200f, 60f), TextAnchor.MiddleRight, 40, "Battery");
@@ -141,7 +141,7 @@ public static class FlightInterface
         var back = RectTransform.Create("Signal", hud);
         back.Place(Vector2.One, Vector2.One, new Vector2(-48f, -116f), new Vector2(200f, 28f), Vector2.One);
         back.gameObject.AddComponent<Image>().color = Dim;
-        var wifi = Picture(back, "Wifi", Vector2.Zero, new Vector2(190f, 18f), panel.Value, Signal);
+        var wifi = Picture(back, "Wifi", Vector2.Zero, new Vector2(190f, 18f), PanelSprite.Value, Signal);
         wifi.type = ImageType.Filled;
         wifi.fillMethod = FillMethod.Horizontal;
         Registered(wifi);
@@ -163,8 +163,8 @@ public static class FlightInterface
     {
         var holder = RectTransform.Create("ChargeBar", hud);
         holder.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 30f), new Vector2(0.5f, 0f));
-        var slider = Picture(holder, "Slider", Vector2.Zero, new Vector2(520f, 30f), panel.Value, Dim);
-        var fill = Picture(slider.rectTransform, "Fill", Vector2.Zero, new Vector2(508f, 20f), panel.Value, FireRed with { a = 0.9f });
+        var slider = Picture(holder, "Slider", Vector2.Zero, new Vector2(520f, 30f), PanelSprite.Value, Dim);
+        var fill = Picture(slider.rectTransform, "Fill", Vector2.Zero, new Vector2(508f, 20f), PanelSprite.Value, FireRed with { a = 0.9f });
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         var sliderImage = slider.gameObject.AddComponent<SliderImage>();
@@ -201,15 +201,15 @@ public static class FlightInterface
         {
             // A slot: the widget still reads its full square, so the handle's travel matches SetInput.
             area.color = Color.Clear;
-            Picture(background, "Track", Vector2.Zero, new Vector2(44f, StickSize), panel.Value, StickBack).raycastTarget = false;
-            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(96f, 34f), panel.Value, StickHandle);
+            Picture(background, "Track", Vector2.Zero, new Vector2(44f, StickSize), PanelSprite.Value, StickBack).raycastTarget = false;
+            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(96f, 34f), PanelSprite.Value, StickHandle);
         }
         else
         {
-            area.sprite = circle.Value;
+            area.sprite = CircleSprite.Value;
             area.color = StickBack;
-            Picture(background, "Rim", Vector2.Zero, new Vector2(StickSize, StickSize), ring.Value, StickRim).raycastTarget = false;
-            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(104f, 104f), circle.Value, StickHandle);
+            Picture(background, "Rim", Vector2.Zero, new Vector2(StickSize, StickSize), RingSprite.Value, StickRim).raycastTarget = false;
+            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(104f, 104f), CircleSprite.Value, StickHandle);
         }
         handleImage.raycastTarget = false;
 
@@ -227,10 +227,10 @@ public static class FlightInterface
     /// <summary>Right of the movement stick's reach; Space or the pad's bottom face button press it too.</summary>
     static void FireButton(RectTransform controls)
     {
-        var fire = Picture(controls, "Fire", Vector2.Zero, new Vector2(180f, 180f), circle.Value, FireRed);
+        var fire = Picture(controls, "Fire", Vector2.Zero, new Vector2(180f, 180f), CircleSprite.Value, FireRed);
         fire.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-620f, 190f), new Vector2(180f, 180f));
         fire.raycastTarget = true;
-        Picture(fire.rectTransform, "Ring", Vector2.Zero, new Vector2(140f, 140f), ring.Value, OsdWhite with { a = 0.7f }).raycastTarget = false;
+        Picture(fire.rectTransform, "Ring", Vector2.Zero, new Vector2(140f, 140f), RingSprite.Value, OsdWhite with { a = 0.7f }).raycastTarget = false;
         fire.gameObject.AddComponent<Button>();
         var button = fire.gameObject.AddComponent<UButton>();
         button.id = "Fire";

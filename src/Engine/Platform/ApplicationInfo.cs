@@ -56,7 +56,7 @@ public static class ApplicationInfo
     }
 
     /// <summary>Starts a process; tests replace it to see what would be started.</summary>
-    internal static Func<ProcessStartInfo, bool> Launcher = start =>
+    internal static Func<ProcessStartInfo, bool> Launcher { get; set; } = start =>
     {
         using var process = Process.Start(start);
         return process is not null;

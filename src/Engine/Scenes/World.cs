@@ -19,11 +19,11 @@ public sealed class World
     /// <summary>The world of this process; created on first use.</summary>
     public static World Current => current ??= new World();
 
-    internal readonly Lifecycle Lifecycle;
-    internal readonly UpdateLists Updates = new();
-    internal readonly RoutineScheduler Routines = new();
-    internal readonly DelayedCallScheduler DelayedCalls = new();
-    internal readonly SceneStack Scenes;
+    internal Lifecycle Lifecycle { get; }
+    internal UpdateLists Updates { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal DelayedCallScheduler DelayedCalls { get; } = new();
+    internal SceneStack Scenes { get; }
     readonly List<EngineSystem> systems = new();
     // The frame walks a copy: a handler may create a system (a sound source enabled by a click).
     EngineSystem[] running = [];

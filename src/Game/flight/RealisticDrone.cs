@@ -74,7 +74,7 @@ public class RealisticDrone : Behaviour
     internal TranslatedText? speedText, heightText, flyTime, coordinates;
     internal Battery? battery;
     AngleMark? _angleMark;
-    bool _recordable;
+    bool recordable;
 
     /// <summary>0 physics, 1 casual, 2 simple; any other value flies as physics.</summary>
     public int isCasual { get; set; }
@@ -116,7 +116,7 @@ public class RealisticDrone : Behaviour
     }
 
     // Cached here: a destruction handler must not depend on which sibling component went first.
-    protected override void Awake() => _recordable = GetComponent<IRecordable>() is not null;
+    protected override void Awake() => recordable = GetComponent<IRecordable>() is not null;
 
     protected override void Start()
     {
@@ -147,7 +147,7 @@ public class RealisticDrone : Behaviour
         }
         if (upAndRotateJoystick is not null) upAndRotateJoystick.saveInput = false;
 
-        if (_recordable) RequireRecorder()?.Record();
+        if (recordable) RequireRecorder()?.Record();
 
         var camera = GetComponentInChildren<Camera>();
         if (camera is not null) GlobalEvent.spawnCamera?.Invoke(camera);
@@ -284,7 +284,7 @@ public class RealisticDrone : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_recordable)
+        if (recordable)
         {
             var recorder = RequireRecorder();
             recorder?.Stop();
