@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps triggers and ignored pairs out of Jitter's contact generation. Triggers are found by
+/// Keeps triggers, ignored pairs and jointed bodies out of Jitter's contact generation. Triggers are found by
 /// the system's own overlap pass instead: Jitter never tests pairs without a dynamic body.
 /// Read-only, so it is safe on Jitter's worker threads.
 /// </summary>
@@ -14,9 +14,9 @@ internal sealed class ColliderPairFilter(PhysicsSystem system) : IBroadPhaseFilt
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
         if (a is TriggerShape || b is TriggerShape) return false;
-        if (!system.AnyIgnoredPairs) return true;
+        if (!system.AnyIgnoredPairs && !system.AnyJoinedPairs) return true;
         var owners = system.shapeOwners;
         if (!owners.TryGetValue(a.ShapeId, out var ca) || !owners.TryGetValue(b.ShapeId, out var cb)) return true;
-        return !system.Ignored(ca, cb);
+        return !system.Ignored(ca, cb) && !system.Joined(ca.attached, cb.attached);
     }
 }

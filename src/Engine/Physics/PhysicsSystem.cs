@@ -112,6 +112,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Colliders below now belong to this body (down to any nested body).
         foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
             if (c.system == this) Rebuild(c);
+        BuildJointsOf(rb);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -121,6 +122,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var owned = rb.colliders.ToArray();
         foreach (var c in owned) RemoveShapes(c);
         rb.colliders.Clear();
+        ReleaseJointsOf(rb);
         world.Remove(body);
         rb.body = null;
         rb.system = null;
@@ -298,14 +300,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         else
         {
+            // It goes on from where its transform shows it now, with the velocity it was driven at
+            // (a ragdoll takes over the animated pose without a jump back to the last step).
             var v = body.Velocity;
             var w = body.AngularVelocity;
             body.MotionType = MotionType.Dynamic;
             body.Velocity = v;
             body.AngularVelocity = w;
-            rb.syncedVersion = rb.transform.version;
-            rb.writtenPosition = body.Position.N();
-            rb.writtenRotation = body.Orientation.N();
+            Teleport(rb, body, rb.transform);
         }
         body.SetActivationState(true);
         // A non-convex mesh may or may not ride along depending on the motion type.
@@ -423,6 +425,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             {
                 if (t.version != rb.syncedVersion) Teleport(rb, body, t);
                 ApplyPendingForces(rb, body, dt);
+                // Jitter adds the gravity it worked out at the end of the previous step, so a body new
+                // to the world (or just made dynamic) would float for one step: give it this step's.
+                body.Data.DeltaVelocity = rb.useGravity ? (gravityValue * dt).J() : JVector.Zero;
                 ClampAngular(rb, body);
                 var fast = body.Velocity.LengthSquared() > CcdSpeed * CcdSpeed;
                 if (body.EnableCcd != fast) body.EnableCcd = fast;

@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     internal Quaternion writtenRotation = Quaternion.Identity;
     internal int registration;
     internal long order;
+    internal int jointId;
 
     /// <summary>Mass in kilograms (positive); inertia follows the colliders' shapes.</summary>
     public float mass

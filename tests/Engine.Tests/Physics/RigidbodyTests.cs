@@ -18,9 +18,9 @@ public class RigidbodyTests
         var ball = PhysicsScene.Body<SphereCollider>("ball", new Vector3(0f, 5f, 0f));
         Assert.Equal(new Vector3(0f, -9.81f, 0f), Physics.gravity);
 
-        // Free fall for 0.5 s (Jitter takes gravity into the velocity one step late: 24 or 25 steps' worth).
+        // Free fall for 0.5 s: 25 steps' worth of gravity.
         host.Frames(25, 0.02f);
-        Assert.InRange(ball.Rb().velocity.Y, -9.81f * 0.02f * 25f - 1e-3f, -9.81f * 0.02f * 24f + 1e-3f);
+        Assert.InRange(ball.Rb().velocity.Y, -9.81f * 0.02f * 25f - 1e-3f, -9.81f * 0.02f * 25f + 1e-3f);
         Assert.Equal(ball.Rb().position, ball.transform.position);
 
         host.Seconds(3f);
@@ -83,6 +83,49 @@ public class RigidbodyTests
         host.Frames(10, 0.02f);
         Assert.Equal(new Vector3(3f, 0f, 0f), rb.velocity);
         Assert.Equal(0.6f, bomb.transform.position.X, 3);
+    }
+
+    public enum FallStart { CreatedDuringPlay, ReleasedFromKinematic, GravitySwitchedOn }
+
+    [Theory]
+    [InlineData(FallStart.CreatedDuringPlay)]
+    [InlineData(FallStart.ReleasedFromKinematic)]
+    [InlineData(FallStart.GravitySwitchedOn)]
+    public void A_body_falls_from_its_first_dynamic_step(FallStart start)
+    {
+        using var host = new EngineHost();
+        var ball = PhysicsScene.Body<SphereCollider>("ball", new Vector3(0f, 50f, 0f), kinematic: start == FallStart.ReleasedFromKinematic,
+            gravity: start != FallStart.GravitySwitchedOn);
+        if (start == FallStart.CreatedDuringPlay)
+        {
+            ball.gameObject.SetActive(false);
+            host.Frames(10, 0.02f);
+            ball.gameObject.SetActive(true);
+        }
+        else
+        {
+            host.Frames(10, 0.02f);
+            if (start == FallStart.ReleasedFromKinematic) ball.Rb().isKinematic = false;
+            else ball.Rb().useGravity = true;
+        }
+        var step = 9.81f * 0.02f;
+        host.Step(0.02f);
+        Assert.Equal(-step, ball.Rb().velocity.Y, 3);
+        host.Step(0.02f);
+        Assert.Equal(-2f * step, ball.Rb().velocity.Y, 3);
+    }
+
+    [Fact]
+    public void Switching_gravity_off_stops_the_fall_at_once()
+    {
+        using var host = new EngineHost();
+        var ball = PhysicsScene.Body<SphereCollider>("ball", new Vector3(0f, 50f, 0f));
+        host.Frames(5, 0.02f);
+        ball.Rb().useGravity = false;
+        var before = ball.Rb().velocity.Y;
+        host.Step(0.02f);
+        Assert.Equal(-5f * 9.81f * 0.02f, before, 3);
+        Assert.Equal(before, ball.Rb().velocity.Y, 4);
     }
 
     [Fact]
