@@ -6,8 +6,8 @@ using Engine.Scenes;
 namespace Content.Soldiers;
 
 /// <summary>
-/// The animated soldier figure: the rig with its body parts and an animator running the soldier
-/// controller, on the root of the object. The soldier's behaviour, agent and recorder are added by
+/// The animated soldier figure: the rig with its body parts, an animator running the soldier
+/// controller and the ragdoll (<see cref="Regdoll"/>, off), on the root of the object. The soldier's behaviour, agent and recorder are added by
 /// the unit templates that use it.
 /// </summary>
 public static class SoldierFigure
@@ -34,6 +34,7 @@ public static class SoldierFigure
         }
         var animator = root.AddComponent<Animator>();
         animator.controller = SoldierAnimatorController.Shared;
+        SoldierRagdoll.AddTo(root, bones, animator);
         return animator;
     }
 

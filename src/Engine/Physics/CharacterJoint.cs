@@ -53,12 +53,14 @@ public sealed class CharacterJoint : Joint
         {
             var cone = world.CreateConstraint<ConeLimit>(connected, own);
             cone.Initialize(worldAxis.J(), AngularLimit.FromDegree(0f, swing));
+            Soften(cone);
             into.Add(cone);
         }
         if (TwistLimited)
         {
             var twist = world.CreateConstraint<TwistAngle>(connected, own);
             twist.Initialize(worldAxis.J(), worldAxis.J(), AngularLimit.FromDegree(lowTwist, MathF.Max(lowTwist, highTwist)));
+            Soften(twist);
             into.Add(twist);
         }
     }

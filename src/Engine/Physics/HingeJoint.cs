@@ -37,6 +37,7 @@ public sealed class HingeJoint : Joint
         into.Add(socket);
         var hinge = world.CreateConstraint<HingeAngle>(connected, own);
         hinge.Initialize(worldAxis.J(), limited ? AngularLimit.FromDegree(range.min, range.max) : AngularLimit.Full);
+        Soften(hinge);
         into.Add(hinge);
     }
 }

@@ -77,6 +77,24 @@ public abstract class Joint : Component
 
     internal override void OnDeactivated() => system?.Unregister(this);
 
+    // Angular limits that give a little: at 50 Hz with one substep, stiff limits on light limbs
+    // fight the contacts of a body lying on the ground and keep it twitching; this lets it settle.
+    const float AngularSoftness = 0.02f;
+
+    /// <summary>Softens the angular parts of a joint (the anchor stays as stiff as Jitter makes it).</summary>
+    internal static void Soften(Constraint constraint)
+    {
+        switch (constraint)
+        {
+            case ConeLimit cone: cone.Softness = AngularSoftness; break;
+            case TwistAngle twist: twist.Softness = AngularSoftness; break;
+            case HingeAngle hinge:
+                hinge.Softness = AngularSoftness;
+                hinge.LimitSoftness = AngularSoftness;
+                break;
+        }
+    }
+
     protected static float Degrees(Jitter2.LinearMath.JAngle angle) => angle.Radian * (180f / MathF.PI);
 
     protected T? Part<T>() where T : Constraint
