@@ -9,7 +9,7 @@ namespace Content.Levels;
 /// <summary>
 /// What every level adds to fly the player's drone: the replay recorder, the flight interface, the
 /// start spawner that launches the quadcopter at the launch point when the scene starts (and again
-/// when a flight ends), the settings listener for the replay length and the slow-frame watch.
+/// when a flight ends), the end of a flight that leaves the world, the settings listener for the replay length and the slow-frame watch.
 /// Call it early in the level's builder: bodies that record for replay join the recorder it makes.
 /// </summary>
 public static class FlightRig
@@ -32,6 +32,7 @@ public static class FlightRig
         spawner.onStart.AddPersistentListener(Setter.Of<bool>(spawner, nameof(Spawner.isParent)), false);
         spawner.onStart.AddPersistentListener<Prefab>(spawner.SpawnObject, Quadcopter.Template);
         recorder.startSpawner = spawner;
+        recorder.gameObject.AddComponent<WorldLimits>().recorder = recorder;
 
         var settingsObject = new GameObject("Settings");
         var lags = settingsObject.AddComponent<LagsListener>();

@@ -27,6 +27,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     // Above this speed a body gets Jitter's continuous collision so it cannot tunnel.
     const float CcdSpeed = 5f;
 
+    // A game move longer than this (m) in one step is a jump to a new place, not a nudge.
+    const float TeleportJump = 0.5f;
+
     // Below this linear (m/s) and angular (rad/s) speed for a second, a body may fall asleep.
     const float SleepSpeed = 0.1f;
 
@@ -35,6 +38,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<WheelCollider> wheels = new();
+    readonly List<TerrainCollider> terrains = new();
     readonly HashSet<long> ignoredPairs = new();
     readonly TriggerTracker triggers;
     readonly ContactTracker contacts;
@@ -139,6 +143,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.system = this;
         colliders.Add(c);
         if (c is WheelCollider wheel) wheels.Add(wheel);
+        if (c is TerrainCollider terrain) terrains.Add(terrain);
         Rebuild(c);
     }
 
@@ -149,6 +154,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         DropOwnStatic(c);
         colliders.Remove(c);
         if (c is WheelCollider wheel) wheels.Remove(wheel);
+        if (c is TerrainCollider terrain) terrains.Remove(terrain);
         triggers.Forget(c);
         contacts.Forget(c);
         c.system = null;
@@ -359,6 +365,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var wheel in wheels) wheel.Simulate(dt);
         foreach (var wheel in wheels) wheel.ApplyForce();
         world.Step(dt, useSolverThreads);
+        KeepAboveTerrain();
         WriteBack();
         triggers.Update();
         contacts.Update();
@@ -423,7 +430,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.isKinematic) DriveKinematic(rb, body, t, inverseDt);
             else
             {
-                if (t.version != rb.syncedVersion) Teleport(rb, body, t);
+                var nudged = t.version != rb.syncedVersion && Teleport(rb, body, t);
                 ApplyPendingForces(rb, body, dt);
                 // Jitter adds the gravity it worked out at the end of the previous step, so a body new
                 // to the world (or just made dynamic) would float for one step: give it this step's.
@@ -431,20 +438,47 @@ public sealed partial class PhysicsSystem : EngineSystem
                 ClampAngular(rb, body);
                 var fast = body.Velocity.LengthSquared() > CcdSpeed * CcdSpeed;
                 if (body.EnableCcd != fast) body.EnableCcd = fast;
+                // Bounds swept by this step's velocity, as Jitter makes them, so a fast body
+                // still meets what lies ahead of it.
+                if (nudged)
+                    foreach (var shape in body.Shapes) shape.UpdateWorldBoundingBox(dt);
             }
             rb.velocityBeforeStep = body.Velocity.N();
         }
     }
 
-    static void Teleport(Rigidbody rb, JBody body, Transform t)
+    /// <summary>
+    /// Takes over a pose that game code gave the body. Jitter's own pose setters re-insert the
+    /// body's shapes in the broad phase with their bare bounds, dropping every pair whose bounds
+    /// do not already overlap: a body turned or nudged by game code each step (the drone's
+    /// attitude control) then only meets the ground once it is inside it, sinks, and falls through
+    /// the terrain's triangles. Small moves therefore write the pose alone and leave the broad
+    /// phase its margins and pairs (it catches up at the end of the step); a real jump goes
+    /// through Jitter's setters, which find the pairs at the new place. True for a small move,
+    /// whose shape bounds the caller then refreshes.
+    /// </summary>
+    bool Teleport(Rigidbody rb, JBody body, Transform t)
     {
         var p = t.position;
         var q = t.rotation;
-        if (body.Position.N() != p) body.Position = p.J();
-        if (body.Orientation.N() != q) body.Orientation = q.J();
+        var moved = body.Position.N() != p;
+        var turned = body.Orientation.N() != q;
         rb.writtenPosition = p;
         rb.writtenRotation = q;
         rb.syncedVersion = t.version;
+        if (!moved && !turned) return false;
+        if (Vector3.DistanceSquared(body.Position.N(), p) > TeleportJump * TeleportJump)
+        {
+            body.Position = p.J();
+            body.Orientation = q.J();
+            return false;
+        }
+        body.Data.Position = p.J();
+        body.Data.Orientation = q.J();
+        // The world-space inertia follows the new orientation.
+        if (turned) RefreshMass(rb);
+        body.SetActivationState(true);
+        return true;
     }
 
     static void DriveKinematic(Rigidbody rb, JBody body, Transform t, float inverseDt)
@@ -487,6 +521,42 @@ public sealed partial class PhysicsSystem : EngineSystem
         var w = body.AngularVelocity.N();
         var max = rb.maxAngularVelocity;
         if (w.LengthSquared() > max * max) body.AngularVelocity = (w * (max / w.Length())).J();
+    }
+
+    /// <summary>
+    /// Puts a dynamic body whose origin ended the step under a terrain back on its surface (its
+    /// lowest point on the ground) and drops its speed into the ground. Triangle contacts stop
+    /// almost everything, but a thin body pressed into a slope or landing on an edge can slip
+    /// through, and nothing under a height field would ever bring it back.
+    /// </summary>
+    void KeepAboveTerrain()
+    {
+        if (terrains.Count == 0) return;
+        foreach (var rb in bodies)
+        {
+            if (rb.isKinematic || rb.colliders.Count == 0) continue;
+            var body = rb.body!;
+            var p = body.Position.N();
+            foreach (var terrain in terrains)
+            {
+                if (!terrain.Under(p, out var depth, out var up)) continue;
+                var lowest = float.PositiveInfinity;
+                foreach (var shape in body.Shapes)
+                {
+                    if (shape is TriggerShape) continue;
+                    // Its bare bounds: the step left them swept along the velocity.
+                    shape.UpdateWorldBoundingBox();
+                    lowest = MathF.Min(lowest, shape.WorldBoundingBox.Min.Y);
+                }
+                var underOrigin = float.IsFinite(lowest) ? MathF.Max(0f, p.Y - lowest) : 0f;
+                p += up * (depth + underOrigin);
+                body.Position = p.J();
+                var v = body.Velocity.N();
+                var into = Vector3.Dot(v, up);
+                if (into < 0f) body.Velocity = (v - up * into).J();
+                body.SetActivationState(true);
+            }
+        }
     }
 
     /// <summary>Dynamic poses go back to the transforms, parents before children.</summary>

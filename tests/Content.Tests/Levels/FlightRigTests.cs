@@ -251,4 +251,44 @@ public sealed class FlightRigTests : IDisposable
         Assert.False(next.GetComponent<Rigidbody>()!.isKinematic);
         Assert.Empty(errors);
     }
+
+    [Theory]
+    [InlineData(260f, 20f, 0f)]   // past the ground's east edge
+    [InlineData(0f, 20f, -230f)]  // past its south edge
+    [InlineData(0f, -80f, 0f)]    // far below the ground
+    public void A_drone_that_leaves_the_world_ends_its_flight_and_the_next_one_launches(float x, float y, float z)
+    {
+        KeyValueStore.SetInt("tutorial", 1);
+        var lost = 0;
+        void OnLost() => lost++;
+        GlobalEvent.deathDroneBounds += OnLost;
+        try
+        {
+            var first = Launch();
+            Fly(1f);
+            first.transform.position = new Vector3(x, y, z);
+            host.Frames(2, Dt);
+
+            Assert.False(first.IsAlive());
+            Assert.Equal(1, lost);
+            var next = Assert.Single(EngineObject.FindObjectsOfType<RealisticDrone>());
+            Assert.True(Vector3.Distance(LaunchAt, next.transform.position) < 0.5f);
+            Fly(2f);
+            Assert.Equal(1, lost); // the next drone flies on
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            GlobalEvent.deathDroneBounds -= OnLost;
+        }
+    }
+
+    [Fact]
+    public void A_drone_near_the_edge_of_the_ground_flies_on()
+    {
+        var drone = Launch();
+        drone.transform.position = new Vector3(198f, 20f, -198f);
+        Fly(0.5f);
+        Assert.True(drone.IsAlive());
+    }
 }
