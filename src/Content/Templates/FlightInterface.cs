@@ -17,7 +17,7 @@ namespace Content.Templates;
 /// </summary>
 public static class FlightInterface
 {
-    public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
+    public static readonly Vector2 ReferenceSize = RaycastMark.CanvasSize;
 
     /// <summary>Stick backgrounds are this wide, so the widget's radius matches the one <c>SetInput</c> assumes.</summary>
     const float StickSize = 2f * Joystick.StickRadius;
@@ -86,16 +86,16 @@ public static class FlightInterface
         hud.Stretch();
 
         AttitudeIndicator(hud);
-        Registered(Picture(hud, "AimMark", Vector2.Zero, new Vector2(72f, 72f), RingSprite.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
-        var lancet = Picture(hud, "LancetMark", ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
+        Registered(Picture(hud, ControlIds.AimMark, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
+        var lancet = Picture(hud, ControlIds.LancetMark, ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
         Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, FireRed with { a = 0.9f });
         Registered(lancet);
 
-        TranslatedLabel(hud, "SpeedText", new Vector2(-600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleRight);
-        TranslatedLabel(hud, "HeightText", new Vector2(600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleLeft);
-        var flyTime = TranslatedLabel(hud, "FlyTime", Vector2.Zero, new Vector2(300f, 60f), TextAnchor.UpperLeft);
+        TranslatedLabel(hud, ControlIds.SpeedText, new Vector2(-600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleRight);
+        TranslatedLabel(hud, ControlIds.HeightText, new Vector2(600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleLeft);
+        var flyTime = TranslatedLabel(hud, ControlIds.FlyTime, Vector2.Zero, new Vector2(300f, 60f), TextAnchor.UpperLeft);
         flyTime.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(300f, 60f), new Vector2(0f, 1f));
-        var coordinates = TranslatedLabel(hud, "Coordinates", Vector2.Zero, new Vector2(720f, 50f), TextAnchor.LowerCenter, 32);
+        var coordinates = TranslatedLabel(hud, ControlIds.Coordinates, Vector2.Zero, new Vector2(720f, 50f), TextAnchor.LowerCenter, 32);
         coordinates.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(720f, 50f), new Vector2(0.5f, 0f));
 
         BatteryGauge(hud);
@@ -107,7 +107,7 @@ public static class FlightInterface
     /// <summary>A centre reticle and two horizon marks that the drone's attitude moves.</summary>
     static void AttitudeIndicator(RectTransform hud)
     {
-        var frame = RectTransform.Create("AngleMark", hud);
+        var frame = RectTransform.Create(ControlIds.AngleMark, hud);
         frame.sizeDelta = new Vector2(640f, 360f);
         Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), CrossSprite.Value, OsdWhite with { a = 0.8f });
         var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
@@ -122,7 +122,7 @@ public static class FlightInterface
     /// <summary>Top right: a battery cell filled by the charge, with the voltage beside it.</summary>
     static void BatteryGauge(RectTransform hud)
     {
-        var gauge = RectTransform.Create("Battery", hud);
+        var gauge = RectTransform.Create(ControlIds.Battery, hud);
         gauge.Place(Vector2.One, Vector2.One, new Vector2(-48f, -40f), new Vector2(340f, 60f), Vector2.One);
         var cell = Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), PanelSprite.Value, Dim);
         var fill = Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), PanelSprite.Value, Charge);
@@ -141,7 +141,7 @@ public static class FlightInterface
         var back = RectTransform.Create("Signal", hud);
         back.Place(Vector2.One, Vector2.One, new Vector2(-48f, -116f), new Vector2(200f, 28f), Vector2.One);
         back.gameObject.AddComponent<Image>().color = Dim;
-        var wifi = Picture(back, "Wifi", Vector2.Zero, new Vector2(190f, 18f), PanelSprite.Value, Signal);
+        var wifi = Picture(back, ControlIds.Wifi, Vector2.Zero, new Vector2(190f, 18f), PanelSprite.Value, Signal);
         wifi.type = ImageType.Filled;
         wifi.fillMethod = FillMethod.Horizontal;
         Registered(wifi);
@@ -150,7 +150,7 @@ public static class FlightInterface
     /// <summary>The bomb rack's reload hint; the rack shows and hides the first child.</summary>
     static void BombHint(RectTransform hud)
     {
-        var holder = RectTransform.Create("BombMsg", hud);
+        var holder = RectTransform.Create(ControlIds.BombMsg, hud);
         holder.anchoredPosition = new Vector2(0f, -150f);
         holder.sizeDelta = new Vector2(600f, 60f);
         var hint = TranslatedLabel(holder, "Hint", Vector2.Zero, new Vector2(600f, 60f), TextAnchor.MiddleCenter, 40, "BombMsg");
@@ -178,12 +178,12 @@ public static class FlightInterface
         controls.Stretch();
 
         // Mode 2: throttle and yaw on the left, pitch and roll on the right.
-        var throttle = Stick<UpJoystick>(controls, "UpAndRotateJoy", new Vector2(0f, 0f), new Vector2(300f, 280f), "LeftStickX", "LeftStickY");
+        var throttle = Stick<UpJoystick>(controls, ControlIds.UpAndRotateJoy, new Vector2(0f, 0f), new Vector2(300f, 280f), "LeftStickX", "LeftStickY");
         // Released, the throttle stick centres as a gamepad stick does: hover in the assisted modes.
         throttle.startInput = Vector2.Zero;
-        Stick<FixedJoystick>(controls, "MovementJoy", new Vector2(1f, 0f), new Vector2(-300f, 280f), "RightStickX", "RightStickY");
-        Stick<FixedJoystick>(controls, "RotateCameraJoy", new Vector2(0f, 0.5f), new Vector2(230f, 200f), "CameraX", "CameraY");
-        var zoom = Stick<UpJoystick>(controls, "ZoomJoy", new Vector2(1f, 0.5f), new Vector2(-130f, 200f), "ZoomStickX", "ZoomStickY", vertical: true);
+        Stick<FixedJoystick>(controls, ControlIds.MovementJoy, new Vector2(1f, 0f), new Vector2(-300f, 280f), "RightStickX", "RightStickY");
+        Stick<FixedJoystick>(controls, ControlIds.RotateCameraJoy, new Vector2(0f, 0.5f), new Vector2(230f, 200f), "CameraX", "CameraY");
+        var zoom = Stick<UpJoystick>(controls, ControlIds.ZoomJoy, new Vector2(1f, 0.5f), new Vector2(-130f, 200f), "ZoomStickX", "ZoomStickY", vertical: true);
         zoom.axisOptions = AxisOptions.Vertical;
         zoom.startInput = new Vector2(0f, -1f); // unzoomed
 
@@ -227,13 +227,13 @@ public static class FlightInterface
     /// <summary>Right of the movement stick's reach; Space or the pad's bottom face button press it too.</summary>
     static void FireButton(RectTransform controls)
     {
-        var fire = Picture(controls, "Fire", Vector2.Zero, new Vector2(180f, 180f), CircleSprite.Value, FireRed);
+        var fire = Picture(controls, ControlIds.Fire, Vector2.Zero, new Vector2(180f, 180f), CircleSprite.Value, FireRed);
         fire.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-620f, 190f), new Vector2(180f, 180f));
         fire.raycastTarget = true;
         Picture(fire.rectTransform, "Ring", Vector2.Zero, new Vector2(140f, 140f), RingSprite.Value, OsdWhite with { a = 0.7f }).raycastTarget = false;
         fire.gameObject.AddComponent<Button>();
         var button = fire.gameObject.AddComponent<UButton>();
-        button.id = "Fire";
+        button.id = ControlIds.Fire;
         var pad = fire.gameObject.AddComponent<GamePadButton>();
         pad.inputButton = "Fire";
         pad.uButton = button;

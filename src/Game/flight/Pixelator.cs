@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Marrowfen.UIInputSystem;
@@ -11,10 +12,6 @@ using Marrowfen.UIInputSystem;
 /// </summary>
 public class Pixelator : Behaviour
 {
-    const float MinRenderScale = 0.1f;
-    const float LightNoise = -0.01f;
-    const float HeavyNoise = -0.4f;
-
     /// <summary>The tag a jammer must carry.</summary>
     internal string targetTag = "";
 
@@ -33,7 +30,7 @@ public class Pixelator : Behaviour
     {
         settings = Resources.Load<Settings>(Settings.ResourcePath);
         if (settings?.urp is not null) startValue = settings.urp.renderScale;
-        wifi = UInput.GetAxisComponent<Image>("Wifi");
+        wifi = UInput.GetAxisComponent<Image>(ControlIds.Wifi);
     }
 
     /// <summary>Takes a tagged object as the jammer, unless one is held already.</summary>
@@ -63,8 +60,8 @@ public class Pixelator : Behaviour
         var k = (SquaredDistanceTo(vehicle) - 2f) / startDistance;
         if (wifi.IsAlive()) wifi!.fillAmount = k;
         if (settings?.urp is null) return;
-        settings.urp.renderScale = Mathf.Clamp(k * startValue, MinRenderScale, startValue);
-        if (settings.VHS) settings.vhsIntensive = Mathf.Clamp(-(1f - k), HeavyNoise, LightNoise);
+        settings.urp.renderScale = Mathf.Clamp(k * startValue, RenderPipelineSettings.MinRenderScale, startValue);
+        if (settings.VHS) settings.vhsIntensive = Mathf.Clamp(-(1f - k), VideoOverlay.HeavyNoise, VideoOverlay.LightNoise);
     }
 
     protected override void OnDisable() => RestoreAll();
@@ -76,7 +73,7 @@ public class Pixelator : Behaviour
         vehicle = null;
         if (settings?.urp is null) return;
         settings.urp.renderScale = startValue;
-        if (settings.VHS) settings.vhsIntensive = LightNoise;
+        if (settings.VHS) settings.vhsIntensive = VideoOverlay.LightNoise;
     }
 
     /// <summary>Puts the picture and the bar back; the held jammer stays, so enabling again resumes the effect.</summary>
@@ -84,7 +81,7 @@ public class Pixelator : Behaviour
     {
         if (settings?.urp is null || startValue == 0f) return;
         settings.urp.renderScale = startValue;
-        if (settings.VHS) settings.vhsIntensive = LightNoise;
+        if (settings.VHS) settings.vhsIntensive = VideoOverlay.LightNoise;
         if (wifi.IsAlive()) wifi!.fillAmount = 1f;
     }
 

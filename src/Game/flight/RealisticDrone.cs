@@ -19,9 +19,6 @@ using Marrowfen.UIInputSystem;
 /// </summary>
 public class RealisticDrone : Behaviour
 {
-    const string UpAndRotateId = "UpAndRotateJoy";
-    const string MovementId = "MovementJoy";
-
     /// <summary>Thrust acceleration at full throttle in physics mode, m/s² per unit throttle.</summary>
     public float force = 1f;
 
@@ -123,18 +120,18 @@ public class RealisticDrone : Behaviour
         currentEnergy = energySec;
         _rigidbody = GetComponent<Rigidbody>()!;
 
-        _angleMark = UInput.GetAxisComponent<AngleMark>("AngleMark");
-        speedText = UInput.GetAxisComponent<TranslatedText>("SpeedText");
-        heightText = UInput.GetAxisComponent<TranslatedText>("HeightText");
-        flyTime = UInput.GetAxisComponent<TranslatedText>("FlyTime");
-        coordinates = UInput.GetAxisComponent<TranslatedText>("Coordinates");
-        battery = UInput.GetAxisComponent<Battery>("Battery");
+        _angleMark = UInput.GetAxisComponent<AngleMark>(ControlIds.AngleMark);
+        speedText = UInput.GetAxisComponent<TranslatedText>(ControlIds.SpeedText);
+        heightText = UInput.GetAxisComponent<TranslatedText>(ControlIds.HeightText);
+        flyTime = UInput.GetAxisComponent<TranslatedText>(ControlIds.FlyTime);
+        coordinates = UInput.GetAxisComponent<TranslatedText>(ControlIds.Coordinates);
+        battery = UInput.GetAxisComponent<Battery>(ControlIds.Battery);
         yAngle = transform.eulerAngles.Y;
 
-        var bombMessage = UInput.GetAxisComponent<Transform>("BombMsg");
+        var bombMessage = UInput.GetAxisComponent<Transform>(ControlIds.BombMsg);
         if (bombMessage is not null && bombMessage.childCount > 0) bombMessage.GetChild(0).gameObject.SetActive(false);
 
-        upAndRotateJoystick = UInput.GetAxisComponent<UpJoystick>(UpAndRotateId);
+        upAndRotateJoystick = UInput.GetAxisComponent<UpJoystick>(ControlIds.UpAndRotateJoy);
         switch (isCasual)
         {
             case 2:
@@ -184,9 +181,9 @@ public class RealisticDrone : Behaviour
         flyTimeValue += dt;
     }
 
-    Vector2 UpAndRotate => extenralControll ? _upAndRotate : UInput.GetAxis(UpAndRotateId);
+    Vector2 UpAndRotate => extenralControll ? _upAndRotate : UInput.GetAxis(ControlIds.UpAndRotateJoy);
 
-    Vector2 Movement => extenralControll ? _movement : UInput.GetAxis(MovementId);
+    Vector2 Movement => extenralControll ? _movement : UInput.GetAxis(ControlIds.MovementJoy);
 
     void PhysicsControl(float dt)
     {

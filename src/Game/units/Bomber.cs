@@ -18,10 +18,6 @@ using Marrowfen.UIInputSystem;
 /// </summary>
 public class Bomber : Behaviour
 {
-    const string FireId = "Fire";
-    const string AimMarkId = "AimMark";
-    const string BombMessageId = "BombMsg";
-
     public Camera? camera;
 
     /// <summary>Endless rack: holds nothing and makes a fresh bomb in slot 0 for every press.</summary>
@@ -55,7 +51,7 @@ public class Bomber : Behaviour
         if (noReload) canFire = true;
         else Reload();
 
-        var aim = UInput.GetAxisComponent<RaycastMark>(AimMarkId);
+        var aim = UInput.GetAxisComponent<RaycastMark>(ControlIds.AimMark);
         if (aim is not null)
         {
             aim.camera = camera;
@@ -87,7 +83,7 @@ public class Bomber : Behaviour
 
     protected override void Update()
     {
-        if (UInput.GetButtonDown(FireId) || DInput.fire) Fire();
+        if (UInput.GetButtonDown(ControlIds.Fire) || DInput.fire) Fire();
     }
 
     public void Fire()
@@ -140,7 +136,7 @@ public class Bomber : Behaviour
 
     static void SetHint(bool shown)
     {
-        var holder = UInput.GetAxisComponent<Transform>(BombMessageId);
+        var holder = UInput.GetAxisComponent<Transform>(ControlIds.BombMsg);
         if (holder.IsAlive() && holder!.childCount > 0) holder.GetChild(0).gameObject.SetActive(shown);
     }
 }

@@ -79,6 +79,27 @@ public sealed class FlightInterfaceTests : IDisposable
     }
 
     [Fact]
+    public void Every_id_the_game_reads_is_registered_by_the_flight_interface_and_typed_above()
+    {
+        var ids = typeof(ControlIds).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+        bool IsWidget(string id) => UInput.GetAxisComponent<UAxis>(id) is { } axis && axis.transform.IsChildOf(root.transform);
+        // Only a registered button holds a value that is set.
+        bool IsButton(string id)
+        {
+            UInput.SetButton(id, true);
+            var registered = UInput.GetButton(id);
+            UInput.SetButton(id, false);
+            return registered;
+        }
+        var buttons = ids.Where(IsButton).ToHashSet();
+        Assert.NotEmpty(ids);
+        Assert.Empty(ids.Where(id => !IsWidget(id) && !buttons.Contains(id)));
+        // A new widget id also gets a row in the table of what game code finds under it.
+        var typed = Widgets.Select(row => (string)row[0]).ToHashSet();
+        Assert.Empty(ids.Where(id => !typed.Contains(id) && !buttons.Contains(id)));
+    }
+
+    [Fact]
     public void The_HUD_starts_as_the_game_expects()
     {
         var bombHint = UInput.GetAxisComponent<Transform>("BombMsg")!;

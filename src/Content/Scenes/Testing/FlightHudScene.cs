@@ -25,21 +25,21 @@ public static class FlightHudScene
     {
         protected override void Start()
         {
-            UInput.GetAxisComponent<TranslatedText>("SpeedText")?.SetValue(42);
-            UInput.GetAxisComponent<TranslatedText>("HeightText")?.SetValue(18);
-            UInput.GetAxisComponent<TranslatedText>("FlyTime")?.SetValue(new List<object> { "01", "23" });
-            UInput.GetAxisComponent<TranslatedText>("Coordinates")?.SetValue(new List<object> { 120.4f, 18.2f });
-            var battery = UInput.GetAxisComponent<Battery>("Battery");
+            UInput.GetAxisComponent<TranslatedText>(ControlIds.SpeedText)?.SetValue(42);
+            UInput.GetAxisComponent<TranslatedText>(ControlIds.HeightText)?.SetValue(18);
+            UInput.GetAxisComponent<TranslatedText>(ControlIds.FlyTime)?.SetValue(new List<object> { "01", "23" });
+            UInput.GetAxisComponent<TranslatedText>(ControlIds.Coordinates)?.SetValue(new List<object> { 120.4f, 18.2f });
+            var battery = UInput.GetAxisComponent<Battery>(ControlIds.Battery);
             if (battery is not null) battery.value = 0.3f;
-            var bombHint = UInput.GetAxisComponent<Transform>("BombMsg");
+            var bombHint = UInput.GetAxisComponent<Transform>(ControlIds.BombMsg);
             if (bombHint is not null && bombHint.childCount > 0) bombHint.GetChild(0).gameObject.SetActive(true);
-            var signal = UInput.GetAxisComponent<Engine.UI.Image>("Wifi");
+            var signal = UInput.GetAxisComponent<Engine.UI.Image>(ControlIds.Wifi);
             if (signal is not null) signal.fillAmount = 0.6f;
             GlobalEvent.startFireDrone?.Invoke();
             GlobalEvent.useFireDrone?.Invoke(0.7f);
         }
 
         protected override void Update() =>
-            UInput.GetAxisComponent<AngleMark>("AngleMark")?.Apply(Rotations.Euler(8f, 30f, -12f));
+            UInput.GetAxisComponent<AngleMark>(ControlIds.AngleMark)?.Apply(Rotations.Euler(8f, 30f, -12f));
     }
 }

@@ -14,8 +14,6 @@ using Marrowfen.UIInputSystem;
 /// </summary>
 public class CameraController : Behaviour
 {
-    const string CameraStickId = "RotateCameraJoy";
-    const string ZoomStickId = "ZoomJoy";
     const float maxEngle = 90f;
     const float minEngle = -90f;
 
@@ -65,7 +63,7 @@ public class CameraController : Behaviour
     {
         _camera = GetComponent<Camera>();
         if (_camera is not null) fieldOfView = _camera.fieldOfView;
-        _upJoystick = UInput.GetAxisComponent<UpJoystick>(ZoomStickId);
+        _upJoystick = UInput.GetAxisComponent<UpJoystick>(ControlIds.ZoomJoy);
         if (_upJoystick is not null) _upJoystick.saveInput = true;
         // Start looking down by the pitch sensitivity (with the default 0 the view stays level).
         Rotate(0f, -150f);
@@ -104,7 +102,7 @@ public class CameraController : Behaviour
         }
         else
         {
-            var v = UInput.GetAxis(CameraStickId);
+            var v = UInput.GetAxis(ControlIds.RotateCameraJoy);
             Rotate(-StickRate * v.X, -StickRate * v.Y);
         }
         if (isZoom && _camera is not null) Zoom();

@@ -21,7 +21,6 @@ public partial class Recorder : Behaviour
     }
 
     const string TutorialKey = "tutorial";
-    const string ZoomStickId = "ZoomJoy";
 
     /// <summary>The recorder created last; never cleared.</summary>
     public static Recorder? instance;
@@ -185,6 +184,6 @@ public partial class Recorder : Behaviour
         startSpawner.DestroyLastObject();
         if (KeyValueStore.GetInt(TutorialKey, 0) != 1) return;
         startSpawner.onStart.Invoke();
-        UInput.GetAxisComponent<Joystick>(ZoomStickId)?.SetInput(new Vector2(0f, -1f));
+        UInput.GetAxisComponent<Joystick>(ControlIds.ZoomJoy)?.SetInput(new Vector2(0f, -1f));
     }
 }

@@ -10,7 +10,7 @@ using Engine.Rendering;
 public abstract class RaycastMark : Behaviour
 {
     /// <summary>The HUD's reference canvas; aim positions are in its units, origin at the centre.</summary>
-    protected static readonly Vector2 CanvasSize = new(1920f, 1080f);
+    public static readonly Vector2 CanvasSize = new(1920f, 1080f);
 
     const float MaxDistance = 1000f;
 

@@ -23,13 +23,13 @@ public class ReflectionOffer : Behaviour
         {
             if (reflections)
             {
-                material.DisableKeyword("_ENVIRONMENTREFLECTIONS_OFF");
-                material.DisableKeyword("_SPECULARHIGHLIGHTS_OFF");
+                material.DisableKeyword(Material.EnvironmentReflectionsOff);
+                material.DisableKeyword(Material.SpecularHighlightsOff);
             }
             else
             {
-                material.EnableKeyword("_ENVIRONMENTREFLECTIONS_OFF");
-                material.EnableKeyword("_SPECULARHIGHLIGHTS_OFF");
+                material.EnableKeyword(Material.EnvironmentReflectionsOff);
+                material.EnableKeyword(Material.SpecularHighlightsOff);
             }
         }
     }

@@ -147,15 +147,15 @@ public class Settings
         get
         {
             var stored = GetFlag("VHS", vhs);
-            if ((int)vhsMaterial.GetFloat("_Lines") != (stored ? 2 : 0)) VHS = stored;
+            if ((int)vhsMaterial.GetFloat(VideoOverlay.Lines) != (int)(stored ? VideoOverlay.LinesOn : VideoOverlay.LinesOff)) VHS = stored;
             return stored;
         }
         set
         {
             SetFlag("VHS", value);
             foreach (var listener in Listeners()) listener.onVHS.Invoke(value);
-            vhsMaterial.SetFloat("_Lines", value ? 2f : 0f);
-            vhsMaterial.SetFloat("_Intensive", value ? -0.01f : 0f);
+            vhsMaterial.SetFloat(VideoOverlay.Lines, value ? VideoOverlay.LinesOn : VideoOverlay.LinesOff);
+            vhsMaterial.SetFloat(VideoOverlay.Intensive, value ? VideoOverlay.LightNoise : 0f);
         }
     }
 
@@ -164,14 +164,14 @@ public class Settings
 
     public int vhsLines
     {
-        get => (int)vhsMaterial.GetFloat("_Lines");
-        set => vhsMaterial.SetFloat("_Lines", value);
+        get => (int)vhsMaterial.GetFloat(VideoOverlay.Lines);
+        set => vhsMaterial.SetFloat(VideoOverlay.Lines, value);
     }
 
     /// <summary>Noise strength of the degraded-video look (driven near a jammer).</summary>
     public float vhsIntensive
     {
-        set => vhsMaterial.SetFloat("_Intensive", value);
+        set => vhsMaterial.SetFloat(VideoOverlay.Intensive, value);
     }
 
     /// <summary>Sets the quality preset: render scale, shadows, and the reflections and effects it allows.</summary>
