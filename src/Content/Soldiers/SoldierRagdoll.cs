@@ -31,6 +31,9 @@ public static class SoldierRagdoll
 
     static readonly Vector3 Down = -Vector3.UnitY;
 
+    // Joint friction: a limp body lying on the ground stops rocking on its limbs within a second or two.
+    const float JointFriction = 10f;
+
     /// <summary>Sized to the part meshes; the limits hold every pose the soldier's clips take.</summary>
     public static readonly Part[] Parts =
     {
@@ -62,6 +65,7 @@ public static class SoldierRagdoll
             var rb = go.AddComponent<Rigidbody>();
             rb.isKinematic = true;
             rb.mass = part.Mass;
+            rb.centerOfMass = part.Center;
             // Loose limbs settle instead of swinging on: a little drag, much more on the turns.
             rb.drag = 0.3f;
             rb.angularDrag = 8f;
@@ -103,6 +107,7 @@ public static class SoldierRagdoll
             hinge.axis = part.Axis;
             hinge.useLimits = true;
             hinge.limits = new JointLimits(part.Low, part.High);
+            hinge.angularDamping = JointFriction;
             return;
         }
         var joint = go.AddComponent<CharacterJoint>();
@@ -112,5 +117,6 @@ public static class SoldierRagdoll
         joint.swingLimit = part.Swing;
         joint.lowTwistLimit = part.Low;
         joint.highTwistLimit = part.High;
+        joint.angularDamping = JointFriction;
     }
 }

@@ -20,6 +20,7 @@ public abstract class Joint : Component
     Vector3 anchorValue;
     Vector3 axisValue = Vector3.UnitX;
     bool collisionValue;
+    float dampingValue;
 
     // ---- owned by PhysicsSystem ----
     internal PhysicsSystem? system;
@@ -61,6 +62,16 @@ public abstract class Joint : Component
         set { collisionValue = value; Changed(); }
     }
 
+    /// <summary>
+    /// Friction in the joint: each second the two bodies lose this share of their spin relative to
+    /// each other (per step, damping × step length of it). A limp body settles sooner with some.
+    /// </summary>
+    public float angularDamping
+    {
+        get => dampingValue;
+        set => dampingValue = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
     /// <summary>True while the joint acts in the physics world (both bodies are in it).</summary>
     public bool isJoined => parts.Count > 0;
 
@@ -79,7 +90,7 @@ public abstract class Joint : Component
 
     // Angular limits that give a little: at 50 Hz with one substep, stiff limits on light limbs
     // fight the contacts of a body lying on the ground and keep it twitching; this lets it settle.
-    const float AngularSoftness = 0.02f;
+    const float AngularSoftness = 0.01f;
 
     /// <summary>Softens the angular parts of a joint (the anchor stays as stiff as Jitter makes it).</summary>
     internal static void Soften(Constraint constraint)

@@ -54,6 +54,10 @@ public sealed partial class PhysicsSystem
         var connected = joint.connectedBody;
         if (own?.body is null || own.system != this) return;
         if (connected is not null && (connected.body is null || connected.system != this || connected == own)) return;
+        // The rest pose is the pose the transforms show: a body moved by game code since the last
+        // step is taken there first, as the step would.
+        TakePose(own);
+        if (connected is not null) TakePose(connected);
         var t = joint.transform;
         var worldAnchor = t.TransformPoint(joint.anchor);
         var worldAxis = Vector3.Normalize(t.TransformDirection(joint.axis));
@@ -79,6 +83,32 @@ public sealed partial class PhysicsSystem
             DropContacts(own, connected);
         }
         own.body.SetActivationState(true);
+    }
+
+    /// <summary>Joint friction, before the step: relative spin shared out by mass, so the pair keeps its momentum.</summary>
+    void DampJoints(float dt)
+    {
+        foreach (var joint in joints)
+        {
+            if (joint.angularDamping <= 0f || joint.builtOwn is not { body: { } own } ownRb) continue;
+            var connectedRb = joint.builtConnected;
+            var connected = connectedRb?.body;
+            var ownMoves = !ownRb.isKinematic && own.IsActive;
+            var connectedMoves = connectedRb is not null && !connectedRb.isKinematic && connected!.IsActive;
+            if (!ownMoves && !connectedMoves) continue;
+            var relative = own.AngularVelocity.N() - (connected?.AngularVelocity.N() ?? Vector3.Zero);
+            // Setting a velocity keeps a body awake: leave a pair that has all but stopped alone.
+            if (relative.LengthSquared() < 1e-4f) continue;
+            var loss = relative * MathF.Min(1f, joint.angularDamping * dt);
+            var ownShare = !connectedMoves ? 1f : !ownMoves ? 0f : connectedRb!.mass / (ownRb.mass + connectedRb.mass);
+            if (ownMoves) own.AngularVelocity = (own.AngularVelocity.N() - loss * ownShare).J();
+            if (connectedMoves) connected!.AngularVelocity = (connected.AngularVelocity.N() + loss * (1f - ownShare)).J();
+        }
+    }
+
+    void TakePose(Rigidbody rb)
+    {
+        if (rb.transform.version != rb.syncedVersion) Teleport(rb, rb.body!, rb.transform);
     }
 
     void Dismantle(Joint joint, bool removeConstraints = true)

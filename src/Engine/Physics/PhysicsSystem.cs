@@ -95,7 +95,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var body = world.CreateRigidBody();
         rb.body = body;
         body.Tag = rb;
-        body.Position = rb.transform.position.J();
+        body.Position = CentreOf(rb, rb.transform.position, rb.transform.rotation).J();
         body.Orientation = rb.transform.rotation.J();
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
@@ -257,10 +257,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     static ShapeFrame RelativeFrame(Transform colliderTransform, Rigidbody rb)
     {
         var scale = colliderTransform.lossyScale;
-        if (colliderTransform == rb.transform) return new ShapeFrame(Vector3.Zero, Quaternion.Identity, scale);
+        // Jitter's body sits at the centre of mass: shapes are placed relative to it.
+        if (colliderTransform == rb.transform) return new ShapeFrame(-rb.centerOfMass, Quaternion.Identity, scale);
         var bodyRotation = rb.transform.rotation;
         var inverse = Quaternion.Inverse(bodyRotation);
-        var offset = inverse.Rotate(colliderTransform.position - rb.transform.position);
+        var offset = inverse.Rotate(colliderTransform.position - rb.transform.position) - rb.centerOfMass;
         var rotation = Quaternion.Normalize(inverse * colliderTransform.rotation);
         return new ShapeFrame(offset, rotation, scale);
     }
@@ -291,6 +292,24 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (rb.body is null) return;
         var dt = Time.fixedDeltaTime;
         rb.body.Damping = (Mathf.Clamp01(rb.drag * dt), Mathf.Clamp01(rb.angularDrag * dt));
+    }
+
+    /// <summary>Jitter's body position for an object placed at (position, rotation).</summary>
+    static Vector3 CentreOf(Rigidbody rb, Vector3 position, Quaternion rotation) =>
+        rb.centerOfMass == Vector3.Zero ? position : position + rotation.Rotate(rb.centerOfMass);
+
+    /// <summary>The body keeps its object where it is: Jitter's body moves to the new centre and the shapes are placed around it.</summary>
+    internal void CenterOfMassChanged(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body is null) return;
+        var t = rb.transform;
+        body.Position = CentreOf(rb, t.position, t.rotation).J();
+        body.Orientation = t.rotation.J();
+        rb.writtenPosition = t.position;
+        rb.writtenRotation = t.rotation;
+        rb.syncedVersion = t.version;
+        foreach (var c in rb.colliders.ToArray()) Rebuild(c);
     }
 
     internal void KinematicChanged(Rigidbody rb)
@@ -364,6 +383,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         PrepareBodies(dt);
         foreach (var wheel in wheels) wheel.Simulate(dt);
         foreach (var wheel in wheels) wheel.ApplyForce();
+        DampJoints(dt);
         world.Step(dt, useSolverThreads);
         KeepAboveTerrain();
         WriteBack();
@@ -461,19 +481,20 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var p = t.position;
         var q = t.rotation;
-        var moved = body.Position.N() != p;
+        var centre = CentreOf(rb, p, q);
+        var moved = body.Position.N() != centre;
         var turned = body.Orientation.N() != q;
         rb.writtenPosition = p;
         rb.writtenRotation = q;
         rb.syncedVersion = t.version;
         if (!moved && !turned) return false;
-        if (Vector3.DistanceSquared(body.Position.N(), p) > TeleportJump * TeleportJump)
+        if (Vector3.DistanceSquared(body.Position.N(), centre) > TeleportJump * TeleportJump)
         {
-            body.Position = p.J();
+            body.Position = centre.J();
             body.Orientation = q.J();
             return false;
         }
-        body.Data.Position = p.J();
+        body.Data.Position = centre.J();
         body.Data.Orientation = q.J();
         // The world-space inertia follows the new orientation.
         if (turned) RefreshMass(rb);
@@ -483,8 +504,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     static void DriveKinematic(Rigidbody rb, JBody body, Transform t, float inverseDt)
     {
-        var target = t.position;
         var targetRotation = t.rotation;
+        var target = CentreOf(rb, t.position, targetRotation);
         var current = body.Position.N();
         var currentRotation = body.Orientation.N();
         var v = (target - current) * inverseDt;
@@ -499,7 +520,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         body.Velocity = v.J();
         body.AngularVelocity = w.J();
-        rb.writtenPosition = target;
+        rb.writtenPosition = t.position;
         rb.writtenRotation = targetRotation;
         rb.syncedVersion = t.version;
     }
@@ -570,6 +591,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             var body = rb.body!;
             var p = body.Position.N();
             var q = body.Orientation.N();
+            if (rb.centerOfMass != Vector3.Zero) p -= q.Rotate(rb.centerOfMass);
             if (p == rb.writtenPosition && q == rb.writtenRotation) continue;
             rb.transform.SetPositionAndRotation(p, q);
             rb.writtenPosition = p;

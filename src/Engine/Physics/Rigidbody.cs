@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -16,7 +17,7 @@ public sealed class Rigidbody : Component
 {
     float massValue = 1f, dragValue, angularDragValue = 0.05f, maxAngularValue = 7f;
     bool gravityOn = true, kinematicOn;
-    Vector3 storedVelocity, storedAngularVelocity;
+    Vector3 storedVelocity, storedAngularVelocity, centerOfMassValue;
 
     // ---- owned by PhysicsSystem ----
     internal JBody? body;
@@ -114,12 +115,31 @@ public sealed class Rigidbody : Component
         set { angularDragValue = MathF.Max(0f, value); system?.ApplyDamping(this); }
     }
 
-    /// <summary>The body's world position (as simulated; the transform shows it after each step).</summary>
+    /// <summary>The body's world position, its object's origin (as simulated; the transform shows it after each step).</summary>
     public Vector3 position
     {
-        get => body is null ? transform.position : body.Position.N();
+        get => body is null ? transform.position : body.Position.N() - body.Orientation.N().Rotate(centerOfMassValue);
         set => transform.position = value;
     }
+
+    /// <summary>
+    /// Where the body's mass is centred, in metres along its object's axes from its origin; gravity
+    /// acts there and the body turns about it. The origin unless set: a limb pivoting at its joint
+    /// needs its centre halfway down to hang and swing.
+    /// </summary>
+    public Vector3 centerOfMass
+    {
+        get => centerOfMassValue;
+        set
+        {
+            if (!float.IsFinite(value.X + value.Y + value.Z)) throw new ArgumentOutOfRangeException(nameof(value), value, "The centre of mass must be finite.");
+            if (centerOfMassValue == value) return;
+            centerOfMassValue = value;
+            system?.CenterOfMassChanged(this);
+        }
+    }
+
+    public Vector3 worldCenterOfMass => body is null ? transform.position + transform.rotation.Rotate(centerOfMassValue) : body.Position.N();
 
     public Quaternion rotation
     {

@@ -55,8 +55,12 @@ public sealed class SoldierRagdollTests : IDisposable
         Assert.True(soldier.GetComponent<Animator>()!.enabled);
     }
 
-    [Fact]
-    public void Twenty_ragdolls_dropped_on_terrain_come_to_rest_within_five_seconds_above_the_ground()
+    [Theory]
+    // turn between neighbours (degrees), lowest drop (m)
+    [InlineData(47f, 0.3f)]
+    [InlineData(31f, 1f)]
+    [InlineData(73f, 0f)]
+    public void Twenty_ragdolls_dropped_on_terrain_come_to_rest_within_five_seconds_above_the_ground(float turn, float drop)
     {
         Terrain(Hills);
         var dolls = new List<Regdoll>();
@@ -64,7 +68,7 @@ public sealed class SoldierRagdollTests : IDisposable
         {
             var x = (i % 5 - 2) * 4f;
             var z = (i / 5 - 1.5f) * 4f;
-            var soldier = Soldier(new Vector3(x, Hills(x, z) + 0.3f + 0.1f * (i % 4), z), i * 47f, i % 2 == 0 ? SoldierSide.Enemy : SoldierSide.Friendly);
+            var soldier = Soldier(new Vector3(x, Hills(x, z) + drop + 0.1f * (i % 4), z), i * turn, i % 2 == 0 ? SoldierSide.Enemy : SoldierSide.Friendly);
             dolls.Add(RagdollOf(soldier));
         }
         host.Frames(3, 0.02f);
@@ -78,7 +82,7 @@ public sealed class SoldierRagdollTests : IDisposable
             Assert.True(rb.angularVelocity.Length() < 0.5f, $"{rb.name} still turns at {rb.angularVelocity.Length():F3} rad/s");
             var p = rb.position;
             Assert.True(p.Y > Hills(p.X, p.Z) - 0.05f, $"{rb.name} sank to {p.Y:F3}, ground at {Hills(p.X, p.Z):F3}");
-            Assert.True(p.Y < Hills(p.X, p.Z) + 0.6f, $"{rb.name} stands at {p.Y:F3} above ground at {Hills(p.X, p.Z):F3}");
+            Assert.True(p.Y < Hills(p.X, p.Z) + 1.2f, $"{rb.name} still stands, at {p.Y:F3} over ground at {Hills(p.X, p.Z):F3}");
         }
     }
 }

@@ -129,6 +129,34 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_centre_of_mass_off_the_origin_leaves_the_object_where_it_is_and_turns_the_body_about_it()
+    {
+        using var host = new EngineHost();
+        var rod = PhysicsScene.Body<BoxCollider>("rod", new Vector3(2f, 5f, 0f), gravity: false).Sized(new Vector3(0.1f, 1f, 0.1f));
+        rod.center = new Vector3(0f, -0.5f, 0f);
+        var rb = rod.Rb();
+        rb.centerOfMass = new Vector3(0f, -0.5f, 0f);
+        host.Frames(2, 0.02f);
+        Assert.Equal(new Vector3(2f, 5f, 0f), rod.transform.position);
+        Assert.True(Vector3.Distance(new Vector3(2f, 5f, 0f), rb.position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2f, 4.5f, 0f), rb.worldCenterOfMass) < 1e-4f);
+        // The collider is still where it was drawn: a ray down the middle meets its top face.
+        Assert.True(Physics.Raycast(new Vector3(2f, 7f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(5f, hit.point.Y, 3);
+
+        // A spin turns it about the middle: the object's origin swings round, the centre stays.
+        rb.angularVelocity = new Vector3(0f, 0f, MathF.PI / 2f);
+        host.Frames(50, 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(2f, 4.5f, 0f), rb.worldCenterOfMass) < 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 4.5f, 0f), rod.transform.position) < 0.02f, $"origin at {rod.transform.position}");
+
+        // Moved by game code, the object lands where it was put.
+        rod.transform.position = new Vector3(0f, 1f, 0f);
+        host.Frames(1, 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), rod.transform.position) < 0.02f);
+    }
+
+    [Fact]
     public void Switching_gravity_on_wakes_a_sleeping_body()
     {
         using var host = new EngineHost();
