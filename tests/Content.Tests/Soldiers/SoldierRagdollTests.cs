@@ -85,4 +85,91 @@ public sealed class SoldierRagdollTests : IDisposable
             Assert.True(p.Y < Hills(p.X, p.Z) + 1.2f, $"{rb.name} still stands, at {p.Y:F3} over ground at {Hills(p.X, p.Z):F3}");
         }
     }
+
+    static Transform[] Bones(GameObject soldier) =>
+        SoldierRig.Bones.Select(b => soldier.transform.Find(SoldierRig.PathOf(b.bone))!).ToArray();
+
+    [Theory]
+    // the body's "state" (idle, walk, prone, run) and how long it plays before the switch
+    [InlineData(0, 1.0f)]
+    [InlineData(1, 1.3f)]
+    [InlineData(2, 3.5f)]
+    [InlineData(3, 1.1f)]
+    public void Switched_on_mid_animation_the_ragdoll_goes_on_from_the_animated_pose(int state, float seconds)
+    {
+        new GameObject("Ground").AddComponent<BoxCollider>().size = new Vector3(100f, 0.02f, 100f);
+        // Twins playing the same clip side by side: one goes limp, the other shows where the animation went.
+        var limp = Soldier(Vector3.Zero, 0f);
+        var twin = Soldier(new Vector3(3f, 0f, 0f), 0f);
+        foreach (var soldier in new[] { limp, twin }) soldier.GetComponent<Animator>()!.SetInteger("state", state);
+        host.Seconds(seconds, 0.02f);
+
+        // The twin's root goes on walking by root motion; the limp one's root stays behind.
+        var offset = twin.transform.position - limp.transform.position;
+        RagdollOf(limp).SetActive(true);
+        host.Step(0.02f);
+
+        var limpBones = Bones(limp);
+        var twinBones = Bones(twin);
+        for (var i = 0; i < limpBones.Length; i++)
+        {
+            var apart = Vector3.Distance(limpBones[i].position + offset, twinBones[i].position);
+            // A running foot travels about 0.15 m in that step; the limp one keeps most of that path.
+            Assert.True(apart < 0.06f, $"{limpBones[i].name} jumped {apart:F3} m off the animated pose");
+            var turned = Rotations.Angle(limpBones[i].rotation, twinBones[i].rotation);
+            Assert.True(turned < 8f, $"{limpBones[i].name} turned {turned:F1} degrees off the animated pose");
+        }
+    }
+
+    [Fact]
+    public void A_ragdoll_comes_to_rest_on_stairs_without_sinking_into_the_steps()
+    {
+        // Ten steps of 0.18 m rise and 0.3 m run, climbing along +z.
+        for (var i = 0; i < 10; i++)
+        {
+            var step = new GameObject("Step " + i);
+            step.transform.position = new Vector3(0f, (i + 1) * 0.18f / 2f, i * 0.3f + 0.15f);
+            step.AddComponent<BoxCollider>().size = new Vector3(3f, (i + 1) * 0.18f, 0.3f);
+        }
+        new GameObject("Ground").AddComponent<BoxCollider>().size = new Vector3(20f, 0.02f, 20f);
+        float StairTop(float z) => z is < 0f or > 3f ? 0.01f : (MathF.Floor(z / 0.3f) + 1f) * 0.18f;
+
+        var dolls = new[] { Soldier(new Vector3(0f, 1.1f, 1.2f), 0f), Soldier(new Vector3(-0.8f, 1.6f, 2.4f), 180f), Soldier(new Vector3(0.8f, 0.8f, 0.6f), 90f) };
+        host.Frames(3, 0.02f);
+        foreach (var doll in dolls) RagdollOf(doll).SetActive(true);
+        // One of them slides off the bottom step on its back before it lies still.
+        host.Seconds(10f, 0.02f);
+
+        foreach (var rb in dolls.SelectMany(d => RagdollOf(d).rigidbodies))
+        {
+            Assert.True(rb.velocity.Length() < 0.1f, $"{rb.name} still moves at {rb.velocity.Length():F3} m/s");
+            // No part centre lies inside a step (the lowest top at its place, less a little contact slop).
+            var centre = rb.worldCenterOfMass;
+            var below = MathF.Min(StairTop(centre.Z - 0.1f), StairTop(centre.Z + 0.1f));
+            Assert.True(centre.Y > below - 0.03f, $"{rb.name} sank into the stairs: {centre}");
+        }
+    }
+
+    [Fact]
+    public void The_ragdoll_never_collides_with_the_units_own_collider()
+    {
+        new GameObject("Ground").AddComponent<BoxCollider>().size = new Vector3(100f, 0.02f, 100f);
+        var soldier = Soldier(Vector3.Zero, 0f);
+        // What a unit template adds on the figure's root: a kinematic body and the one capsule blasts count.
+        var unit = soldier.AddComponent<Rigidbody>();
+        unit.isKinematic = true;
+        var capsule = soldier.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        host.Frames(3, 0.02f);
+
+        var hips = RagdollOf(soldier).rigidbodies[0];
+        RagdollOf(soldier).SetActive(true);
+        host.Frames(5, 0.02f);
+        // Inside the capsule, the ragdoll would be thrown out sideways; it only drops.
+        Assert.True(new Vector2(hips.velocity.X, hips.velocity.Z).Length() < 0.3f, $"hips pushed at {hips.velocity}");
+        host.Seconds(3f, 0.02f);
+        Assert.True(hips.position.Y < 0.5f, $"the ragdoll is propped up at {hips.position}");
+    }
 }
