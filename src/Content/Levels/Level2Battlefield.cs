@@ -35,6 +35,9 @@ public static class Level2Battlefield
     /// <summary>Up to how far from the camera a tree shows the model the tree settings choose; beyond, its simple one.</summary>
     public const float TreeDetailDistance = 130f;
 
+    /// <summary>Who walks the level's paths.</summary>
+    public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Patrol, patrol = Templates.SoldierUnit.Patrol };
+
     /// <summary>Metres per terrain cell, for both the drawn ground and its collider.</summary>
     public const float CellSize = 2f;
 
@@ -74,8 +77,9 @@ public static class Level2Battlefield
 
         var occupied = new List<(Vector2 at, float radius)>();
         var village = new GameObject("Village");
+        var houses = new List<Level2Soldiers.House>();
         BuildGround(environment.transform, terrain, materials);
-        BuildVillage(village.transform, layout, layout.plots, batch, materials, colliders, occupied);
+        BuildVillage(village.transform, layout, layout.plots, batch, materials, colliders, occupied, houses);
 
         var battlefield = new GameObject("Battlefield");
         var seed = 11;
@@ -89,6 +93,9 @@ public static class Level2Battlefield
 
         batch.Build(environment.transform, "Static");
         PlaceMarkers(terrain);
+        // Every solid is in place: the mesh bakes from them while the level starts, then the soldiers come out.
+        var navigation = LevelNavigation.AddTo(scene, SceneName);
+        Level2Soldiers.AddTo(layout, houses, navigation, Level2Units);
         if (flyover) AddFlyoverCamera(terrain);
     }
 
@@ -161,7 +168,7 @@ public static class Level2Battlefield
 
     /// <summary>A house on each plot, each with a fenced yard and a shed behind it.</summary>
     static void BuildVillage(Transform parent, Level2Layout layout, IReadOnlyList<Level2Layout.Plot> plots, StaticBatch batch, LevelMaterials materials, StaticColliders colliders,
-        List<(Vector2 at, float radius)> occupied)
+        List<(Vector2 at, float radius)> occupied, List<Level2Soldiers.House> houses)
     {
         var terrain = layout.terrain;
         var random = new Random(Level2Layout.Seed * 37);
@@ -188,6 +195,7 @@ public static class Level2Battlefield
             house.transform.SetParent(parent, false);
             house.transform.SetPositionAndRotation(new Vector3(at.X, floor, at.Y), rotation);
             plan.AddColliders(house.transform);
+            houses.Add(new Level2Soldiers.House(house.transform, width, depth, damage));
             batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, materials.painted, far: HouseMeshes.Far(width, depth, wallHeight, wall, roof, damage));
             AddYard(house.transform, at, terrain, batch, materials, colliders, width, depth, index, damage, occupied);
             // A few of the ruins still burn.

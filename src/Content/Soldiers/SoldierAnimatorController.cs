@@ -11,7 +11,8 @@ namespace Content.Soldiers;
 /// before the body follows "state" again; a reaction picks its clip by "droneReactionIndex", or a
 /// stumble when "isBadReaction". Lying prone, the clips call TProneRight, then TProneLeft, then
 /// TProneBack on the soldier, whose triggers "tProneRight", "tProneLeft" and "tProneBack" turn him
-/// to scan round.
+/// to scan round. "LookAround", "Smoking" and "WindowFire" are waypoint actions; they let the
+/// any-state fall through, since nothing holds it back while they play.
 /// </summary>
 public static class SoldierAnimatorController
 {
@@ -20,6 +21,9 @@ public static class SoldierAnimatorController
     public const string ProneRight = "ProneRight", ProneLeft = "ProneLeft", ProneBack = "ProneBack";
     public const string Death = "Death", StandUp = "StandUp";
     public const string DroneReaction = "DroneReaction", Reaction = "Reaction", BadReaction = "BadReaction";
+
+    /// <summary>Waypoint actions, played by name.</summary>
+    public const string LookAround = "LookAround", Smoking = "Smoking", WindowFire = "WindowFire";
 
     const float Fade = 0.25f;
 
@@ -63,6 +67,12 @@ public static class SoldierAnimatorController
         var startle = c.AddState(DroneReaction, SoldierClips.Startle());
         var reaction = c.AddState(Reaction, Variants("droneReactionIndex", SoldierClips.Reactions()));
         var bad = c.AddState(BadReaction, SoldierClips.BadReaction());
+        var actions = new[]
+        {
+            c.AddState(LookAround, SoldierActionClips.LookAround()),
+            c.AddState(Smoking, SoldierActionClips.Smoking()),
+            c.AddState(WindowFire, SoldierActionClips.WindowFire()),
+        };
         c.DefaultState = idle;
 
         // Standing and moving follow "state".
@@ -93,7 +103,7 @@ public static class SoldierAnimatorController
         // Played by name: run to the end, then follow "state" from standing.
         startle.AddExitTransition(bad, 1f, 0.1f, If("isBadReaction"));
         startle.AddExitTransition(reaction, 1f, 0.1f, IfNot("isBadReaction"));
-        foreach (var played in new[] { reaction, bad, standUp }) played.AddExitTransition(idle, 1f, Fade);
+        foreach (var played in new[] { reaction, bad, standUp }.Concat(actions)) played.AddExitTransition(idle, 1f, Fade);
 
         // Going down: from anywhere while the any-state transitions are let through, and straight
         // from the played states that hold them back.

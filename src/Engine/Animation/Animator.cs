@@ -84,6 +84,12 @@ public sealed class Animator : Behaviour
         if (Slot(name, AnimatorParameterType.Trigger) is { } i) values[i].flag = true;
     }
 
+    /// <summary>Clears a trigger that no transition has used.</summary>
+    public void ResetTrigger(string name)
+    {
+        if (Slot(name, AnimatorParameterType.Trigger) is { } i) values[i].flag = false;
+    }
+
     public float GetFloat(string name) => Slot(name, AnimatorParameterType.Float) is { } i ? values[i].number : 0f;
 
     public int GetInteger(string name) => Slot(name, AnimatorParameterType.Int) is { } i ? (int)values[i].number : 0;

@@ -13,6 +13,9 @@ public static class Dice
 
     public static void Seed(int seed) => source = new System.Random(seed);
 
+    /// <summary>Draws from <paramref name="random"/> from now on (a test scripts exact draws by overriding Next and NextInt64).</summary>
+    public static void Use(System.Random random) => source = random;
+
     /// <summary>An integer from a (included) towards b (excluded); an empty range [a, a) gives a.</summary>
     public static int Range(int a, int b)
     {

@@ -250,4 +250,33 @@ public sealed class SoldierAnimatorTests : IDisposable
         Assert.Equal(SoldierAnimatorController.Idle, State);
         Assert.False(animator.IsTriggerSet("tIdle"));
     }
+
+    [Theory]
+    [InlineData(SoldierAnimatorController.LookAround, SoldierActionClips.LookAroundLength)]
+    [InlineData(SoldierAnimatorController.Smoking, SoldierActionClips.SmokingLength)]
+    [InlineData(SoldierAnimatorController.WindowFire, SoldierActionClips.WindowFireLength)]
+    public void A_waypoint_action_plays_in_place_to_its_end_while_state_says_idle_then_stands(string action, float length)
+    {
+        animator.SetInteger("state", 0);
+        Settle(1f);
+        animator.Play(action);
+        receiver.travelled = Vector3.Zero;
+        host.Seconds(length - 0.3f, 1f / 30f);
+        Assert.Equal(action, State);
+        Assert.True(receiver.travelled.Length() < 0.01f, $"{action} moved {receiver.travelled}");
+        Assert.True(animator.transform.Find("Hips")!.position.Y > 0.85f, "on his feet");
+        Settle(1f);
+        Assert.Equal(SoldierAnimatorController.Idle, State);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void A_waypoint_action_is_cut_short_by_a_fall()
+    {
+        animator.Play(SoldierAnimatorController.Smoking);
+        host.Seconds(1f, 1f / 30f);
+        animator.SetTrigger("tDeath");
+        host.Frames(2, 1f / 30f);
+        Assert.Equal(SoldierAnimatorController.Death, Heading);
+    }
 }
