@@ -74,7 +74,10 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
             var start = house.TransformPoint(new Vector3(x, 0f, -5.4f)) with { Y = height };
             var direction = house.forward;
             var wallAt = Vector3.Dot(house.TransformPoint(new Vector3(x, 0f, -3.5f)) - start, direction);
-            if (!Physics.Raycast(start, direction, out var hit, 30f)) continue;
+            // The house's own solids: waypoint volumes and the people about are not walls.
+            var solid = Physics.RaycastAll(start, direction, 30f, triggers: QueryTriggerInteraction.Ignore).Where(h => h.collider.attachedRigidbody is null).ToArray();
+            if (solid.Length == 0) continue;
+            var hit = solid.MinBy(h => h.distance);
             // Past the front wall (4 to 4.75 m in front of the centre) and still inside.
             if (hit.collider.transform.IsChildOf(house) && hit.distance > wallAt + 1.2f) return true;
         }
