@@ -66,6 +66,8 @@ public static class Level2Battlefield
         var launch = new GameObject(LaunchPointName);
         launch.transform.SetPositionAndRotation(terrain.PointAt(LaunchPoint.X, LaunchPoint.Y) + new Vector3(0f, LaunchLift, 0f), Rotations.Euler(0f, 90f, 0f));
         if (!flyover) FlightRig.AddTo(scene, launch.transform);
+        // Without a drone nothing is replayed, but the soldiers still record themselves.
+        else new GameObject("Recorder").AddComponent<Recorder>();
 
         SetUpLight();
         var environment = new GameObject("Environment");
