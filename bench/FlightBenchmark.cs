@@ -15,7 +15,7 @@ namespace Bench;
 /// A flight over the first battlefield map (level 2; the flight test field while no level is
 /// installed) at 1280 × 720 in a real window (run under Xvfb for Mesa's software GL): the drone
 /// climbs, then flies forward with a slow turn while frame times are taken, once per quality
-/// preset. The store lives in a scratch folder, so the player's settings are not touched.
+/// preset (in the benchmarks' scratch store, so the player's settings are not touched).
 /// </summary>
 internal static class FlightBenchmark
 {
@@ -25,34 +25,21 @@ internal static class FlightBenchmark
 
     public static int Run()
     {
-        var store = Path.Combine(Path.GetTempPath(), $"dronefront-bench-{Environment.ProcessId}");
-        Directory.CreateDirectory(store);
-        DataDirectory.Path = store;
-        KeyValueStore.Open(store);
         GameContent.RegisterScenes();
         var level = SceneRegistry.Contains(FirstLevel) ? FirstLevel : TestScenes.FlightTest;
         using var window = BenchWindow.Open("Dronefront flight benchmark");
         if (window is null) return 2;
-        try
+        Console.WriteLine($"Flight over {SceneRegistry.Get(level).name} (#{level}), window {Screen.width}x{Screen.height}");
+        foreach (var (preset, quality) in new (string, float?)[] { ("default", null), ("low", 1f / 3f), ("high", 1f) })
         {
-            Console.WriteLine($"Flight over {SceneRegistry.Get(level).name} (#{level}), window {Screen.width}x{Screen.height}");
-            foreach (var (preset, quality) in new (string, float?)[] { ("default", null), ("low", 1f / 3f), ("high", 1f) })
-            {
-                KeyValueStore.DeleteAll();
-                if (quality is { } q) KeyValueStore.SetFloat("quality", q);
-                // Measure the preset itself: the slow-frame watch would drop it under software GL.
-                KeyValueStore.SetInt("autoSettings", 0);
-                SceneManager.LoadScene(level);
-                var (times, engine) = Fly(window);
-                Console.WriteLine($"{preset,-8} render scale {RenderPipelineSettings.current.renderScale:F2}  shadows {QualitySettings.shadows,-8}  " +
-                    $"{RenderingSystem.Current.Renderers.Count} renderers  {times}  (engine frame median {engine.median:F2} ms)");
-            }
-        }
-        finally
-        {
-            KeyValueStore.Open(Path.Combine(Path.GetTempPath(), "dronefront-bench-parked"));
-            try { Directory.Delete(store, recursive: true); }
-            catch (IOException) { }
+            KeyValueStore.DeleteAll();
+            if (quality is { } q) KeyValueStore.SetFloat("quality", q);
+            // Measure the preset itself: the slow-frame watch would drop it under software GL.
+            KeyValueStore.SetInt("autoSettings", 0);
+            SceneManager.LoadScene(level);
+            var (times, engine) = Fly(window);
+            Console.WriteLine($"{preset,-8} render scale {RenderPipelineSettings.current.renderScale:F2}  shadows {QualitySettings.shadows,-8}  " +
+                $"{RenderingSystem.Current.Renderers.Count} renderers  {times}  (engine frame median {engine.median:F2} ms)");
         }
         return 0;
     }

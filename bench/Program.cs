@@ -1,10 +1,29 @@
+using Engine.Storage;
+
 namespace Bench;
 
 internal static class Program
 {
     static int Main(string[] args)
     {
-        var name = args.Length > 0 ? args[0] : "engine";
+        // Benchmarks keep what the game stores in a scratch folder, never with the player's settings.
+        var scratch = Path.Combine(Path.GetTempPath(), $"dronefront-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(scratch);
+        DataDirectory.Path = scratch;
+        KeyValueStore.Open(scratch);
+        try
+        {
+            return Run(args.Length > 0 ? args[0] : "engine");
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static int Run(string name)
+    {
         switch (name)
         {
             case "engine":

@@ -9,11 +9,14 @@ namespace Dronefront;
 
 internal static class Program
 {
+    const string ApplicationName = "Dronefront";
+
     static int Main()
     {
+        DataDirectory.applicationName = ApplicationName;
         var dataDirectory = OpenDataDirectory();
         Log.OpenFile(Path.Combine(dataDirectory, "log.txt"));
-        Log.Info($"Dronefront {ApplicationInfo.version}; data in {dataDirectory}");
+        Log.Info($"{ApplicationName} {ApplicationInfo.version}; data in {dataDirectory}");
         var config = Config.Open(dataDirectory);
         KeyValueStore.Open(dataDirectory);
         // A terminated process (SIGTERM, logout) still writes what the player stored.
@@ -24,7 +27,7 @@ internal static class Program
         using var backend = new RaylibBackend();
         try
         {
-            GameLoop.Run(backend, new WindowOptions(window.width, window.height, "Dronefront"), Content.Scenes.Testing.TestScenes.Requested(Environment.GetEnvironmentVariable) ?? GameContent.StartupScene);
+            GameLoop.Run(backend, new WindowOptions(window.width, window.height, ApplicationName), Content.Scenes.Testing.TestScenes.Requested(Environment.GetEnvironmentVariable) ?? GameContent.StartupScene);
             return 0;
         }
         catch (PlatformUnavailableException e)

@@ -21,38 +21,10 @@ public class FlightSmokeTests
     [DisplayFact]
     public void Holding_space_climbs_the_drone_and_the_hud_follows_it()
     {
-        using var game = GameProcess.Start(new GameLaunch
-        {
-            ScreenshotFrames = [Launched, Climbed],
-            Timeout = TimeSpan.FromSeconds(120),
-            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "921" },
-        });
-        var first = game.ScreenshotPathFor(Launched);
-        while (!File.Exists(first) && game.TimeLeft > TimeSpan.Zero && !game.HasExited) Thread.Sleep(50);
-        var input = XInput.ForGameWindow(game);
-        input.KeyDown("space");
-        try
-        {
-            Assert.True(game.WaitForExit(), game.Describe());
-        }
-        finally
-        {
-            input.KeyUp("space");
-        }
-        Assert.Equal(0, game.ExitCode);
+        var (game, low, high) = ClimbRun.HoldingSpace("921", Launched, Climbed, TimeSpan.FromSeconds(120));
+        using var _ = game;
         Assert.Contains("Scene loaded: FlightTest (#921)", game.Output);
-        Assert.DoesNotContain("[Error]", game.Output);
-
-        var low = Screenshot.Load(first);
-        var high = Screenshot.Load(game.ScreenshotPathFor(Climbed));
-        // From up high the camera's downward tilt puts the band above the far edge of the field.
-        // Mean colours, as the video look's scanlines and grain vary single pixels.
-        var sky = Mean(high, Sky);
-        var fromLow = Distance(Mean(low, BelowHorizon), sky);
-        var fromHigh = Distance(Mean(high, BelowHorizon), sky);
-        Assert.True(fromLow > fromHigh + 15 && fromHigh < 22, $"band against the sky {sky}: {fromLow:F0} low, {fromHigh:F0} high");
-
-        foreach (var shot in new[] { low, high }) AssertHud(shot);
+        AssertClimbedWithHud(low, high);
     }
 
     [DisplayFact]
@@ -84,6 +56,16 @@ public class FlightSmokeTests
         var inLevel = ShotsAfter(game.Output, levelAt);
         var low = Screenshot.Load(inLevel[1]);
         var high = Screenshot.Load(ShotsAfter(game.Output, climbAt)[^1]);
+        AssertClimbedWithHud(low, high);
+    }
+
+    /// <summary>
+    /// From up high the camera's downward tilt puts the band above the far edge of the ground, so
+    /// it turns from ground to sky; the HUD shows in both shots. Mean colours, as the video look's
+    /// scanlines and grain vary single pixels.
+    /// </summary>
+    static void AssertClimbedWithHud(Screenshot low, Screenshot high)
+    {
         var sky = Mean(high, Sky);
         var fromLow = Distance(Mean(low, BelowHorizon), sky);
         var fromHigh = Distance(Mean(high, BelowHorizon), sky);

@@ -65,30 +65,9 @@ public class Level2SmokeTests
     [DisplayFact]
     public void The_drone_climbs_from_its_launch_point_over_the_battlefield()
     {
-        const int Launched = 20, Climbed = 300;
-        using var game = GameProcess.Start(new GameLaunch
-        {
-            ScreenshotFrames = [Launched, Climbed],
-            Timeout = TimeSpan.FromSeconds(180),
-            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "931" },
-        });
-        var first = game.ScreenshotPathFor(Launched);
-        while (!File.Exists(first) && game.TimeLeft > TimeSpan.Zero && !game.HasExited) Thread.Sleep(50);
-        var input = XInput.ForGameWindow(game);
-        input.KeyDown("space");
-        try
-        {
-            Assert.True(game.WaitForExit(), game.Describe());
-        }
-        finally
-        {
-            input.KeyUp("space");
-        }
-        Assert.Equal(0, game.ExitCode);
+        var (game, low, high) = ClimbRun.HoldingSpace("931", launchedFrame: 20, climbedFrame: 300, TimeSpan.FromSeconds(180));
+        using var _ = game;
         Assert.Contains("Scene loaded: Level2Direct (#931)", game.Output);
-        Assert.DoesNotContain("[Error]", game.Output);
-        var low = Screenshot.Load(first);
-        var high = Screenshot.Load(game.ScreenshotPathFor(Climbed));
         var band = new PixelRegion(0, 420, 1280, 200);
         Assert.True(Detail(high, band) > 3, $"ground detail {Detail(high, band):F1} under the climbed drone in {high}");
         Assert.True(high.ShareDifferentFrom(low, band, 24) > 0.3, $"the view did not change while climbing: {low} {high}");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Effects;
 using Content.Meshes;
 using Content.Props;
+using Content.Scenes;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -119,22 +120,15 @@ public static class Level2Battlefield
         }
     }
 
-    static void SetUpLight()
+    static void SetUpLight() => new SceneLight
     {
-        RenderSettings.ambientLight = new Color(0.44f, 0.47f, 0.52f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = FogColor;
-        RenderSettings.fogStartDistance = 70f;
-        RenderSettings.fogEndDistance = 520f;
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(40f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.94f, 0.82f);
-        light.intensity = 1.05f;
-        light.shadows = LightShadows.Soft;
-        light.shadowStrength = 0.7f;
-    }
+        ambient = new Color(0.44f, 0.47f, 0.52f),
+        fogColor = FogColor,
+        fogStart = 70f,
+        fogEnd = 520f,
+        sunColor = new Color(1f, 0.94f, 0.82f),
+        shadowStrength = 0.7f,
+    }.Apply();
 
     static void BuildGround(Transform parent, TerrainShape terrain, LevelMaterials materials)
     {

@@ -22,18 +22,7 @@ public static class FlightTestScene
     {
         var terrain = new TerrainShape();
         var fog = new Color(0.64f, 0.68f, 0.7f);
-        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = fog;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 360f;
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(40f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.93f, 0.8f);
-        light.intensity = 1.05f;
-        light.shadows = LightShadows.Soft;
+        new SceneLight { fogColor = fog, fogStart = 60f, fogEnd = 360f }.Apply();
 
         var ground = new Material(ShaderKind.Lit, "Ground");
         ground.EnableKeyword(Material.SpecularHighlightsOff);

@@ -29,19 +29,7 @@ public static class GalleryScene
         var terrain = new TerrainShape();
         var fogColor = new Color(0.64f, 0.68f, 0.7f);
 
-        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = fogColor;
-        RenderSettings.fogStartDistance = 50f;
-        RenderSettings.fogEndDistance = 320f;
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(38f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.93f, 0.8f);
-        light.intensity = 1.05f;
-        light.shadows = LightShadows.Soft;
-        light.shadowStrength = 0.75f;
+        new SceneLight { fogColor = fogColor, fogStart = 50f, fogEnd = 320f, sunAngles = new Vector2(38f, -40f), shadowStrength = 0.75f }.Apply();
 
         var cameraObject = new GameObject("DroneCamera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(-34f, 26f, -78f);

@@ -22,18 +22,15 @@ public static class SoldierGalleryScene
     public static void Build(bool overlay)
     {
         var haze = new Color(0.62f, 0.66f, 0.68f);
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = haze;
-        RenderSettings.fogStartDistance = 30f;
-        RenderSettings.fogEndDistance = 160f;
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Rotations.Euler(42f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.94f, 0.82f);
-        light.intensity = 1.05f;
-        light.shadows = LightShadows.Soft;
+        new SceneLight
+        {
+            ambient = new Color(0.5f, 0.52f, 0.56f),
+            fogColor = haze,
+            fogStart = 30f,
+            fogEnd = 160f,
+            sunAngles = new Vector2(42f, -35f),
+            sunColor = new Color(1f, 0.94f, 0.82f),
+        }.Apply();
 
         var cameraObject = new GameObject("DroneCamera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(0.5f, 4.2f, -8.5f);
