@@ -51,6 +51,21 @@ public static class GlobalEvent
     /// <summary>The stream-drop drone dropped; the payload is the fraction of fuel left, 0 to 1.</summary>
     public static Action<float>? useFireDrone;
 
+    /// <summary>A counted soldier became enabled.</summary>
+    public static Action<Enemy>? spawnSolder;
+
+    /// <summary>A counted vehicle became enabled.</summary>
+    public static Action<Enemy>? spawnCar;
+
+    /// <summary>A counted soldier became disabled: killed, taken out at a task point or unloaded.</summary>
+    public static Action<Enemy>? destroySolder;
+
+    /// <summary>A counted vehicle became disabled.</summary>
+    public static Action<Enemy>? destroyCar;
+
+    /// <summary>A unit reached a task point; its loss has already been reported.</summary>
+    public static Action<Enemy>? triggerTask;
+
     /// <summary>A drone or camera rig started; the payload is its camera.</summary>
     public static Action<Engine.Rendering.Camera>? spawnCamera;
 }
