@@ -142,7 +142,7 @@ public class EnemyPoint : Behaviour
         {
             if (!target[i].IsAlive() || !enemyList[i].IsAlive()) continue;
             var v = cam!.WorldToViewportPoint(enemyList[i].position + new Vector3(0f, MarkerHeight, 0f));
-            var onScreen = v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+            var onScreen = OnScreen(v);
             if (onScreen)
             {
                 var screen = cam.ViewportToScreenPoint(v);
@@ -151,4 +151,8 @@ public class EnemyPoint : Behaviour
             target[i].gameObject.SetActive(onScreen);
         }
     }
+
+    /// <summary>In front of the camera and inside its view, edges included.</summary>
+    internal static bool OnScreen(Vector3 viewport) =>
+        viewport.Z > 0f && viewport.X >= 0f && viewport.X <= 1f && viewport.Y >= 0f && viewport.Y <= 1f;
 }

@@ -56,12 +56,26 @@ public class TeamSpawn : Behaviour
         {
             var index = Dice.Range(0, candidates.Count);
             var point = candidates[index];
-            var place = point.childCount == 0 ? point : point.GetChild(0).GetChild(0);
+            var place = PlacementOf(point);
             var unit = Instantiate(entry.unitTemplate!, place.position, Quaternion.Identity, point);
             // The side is set while the copy is still inactive, so its first report carries it.
             unit.GetComponent<Enemy>()!.SetTeam(entry.team);
             unit.SetActive(true);
             candidates.RemoveAt(index);
         }
+    }
+
+    /// <summary>
+    /// The point itself, or the first child of its first child when the scene nested it. Units an
+    /// earlier entry placed on a shared point are its children too and are passed over.
+    /// </summary>
+    static Transform PlacementOf(Transform point)
+    {
+        for (var i = 0; i < point.childCount; i++)
+        {
+            var child = point.GetChild(i);
+            if (child.GetComponent<Enemy>() is null) return child.GetChild(0);
+        }
+        return point;
     }
 }
