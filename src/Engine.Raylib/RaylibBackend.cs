@@ -27,21 +27,31 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Open(WindowOptions options)
     {
-        DisplayCheck.EnsureDisplay();
+        using var display = DisplayCheck.EnsureDisplay();
+        var (width, height) = FitScreen(options.width, options.height, display.Screen);
         // No multisampling: the 3D view comes from an unsampled render texture anyway, and resolving
         // a 4× window cost about 20 ms a frame in software GL.
         ConfigFlags flags = 0;
         if (options.resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(options.width, options.height, options.title);
+        Raylib_cs.Raylib.InitWindow(width, height, options.title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new PlatformUnavailableException("The game window could not be opened (no OpenGL 3.3 context).");
         ApplyFrameRate(options.targetFrameRate);
         open = true;
         audio.Open();
         quitAfterScreenshot = screenshot?.quitAfter ?? false;
-        Log.Info($"Window opened: {options.width}x{options.height}");
+        Log.Info($"Window opened: {width}x{height}");
+    }
+
+    /// <summary>A window larger than the screen costs frames for pixels nobody sees: it opens at the screen's size.</summary>
+    internal static (int width, int height) FitScreen(int width, int height, (int width, int height)? screen)
+    {
+        if (screen is not { width: > 0, height: > 0 } s || (width <= s.width && height <= s.height)) return (width, height);
+        var fitted = (Math.Min(width, s.width), Math.Min(height, s.height));
+        Log.Warning($"The configured window {width}x{height} is larger than the screen ({s.width}x{s.height}); it opens at {fitted.Item1}x{fitted.Item2}.");
+        return fitted;
     }
 
     public void BeginFrame(World world)

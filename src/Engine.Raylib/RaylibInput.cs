@@ -83,7 +83,10 @@ internal sealed class RaylibInput
     {
         if (Screen.requestedResolution is { } size)
         {
-            Raylib_cs.Raylib.SetWindowSize(size.width, size.height);
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            var (width, height) = RaylibBackend.FitScreen(size.width, size.height,
+                (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor)));
+            Raylib_cs.Raylib.SetWindowSize(width, height);
             Screen.ClearResolutionRequest();
         }
     }

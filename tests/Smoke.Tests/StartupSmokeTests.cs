@@ -43,6 +43,21 @@ public class StartupSmokeTests
     }
 
     [DisplayFact]
+    public void A_window_larger_than_the_screen_opens_at_the_screens_size()
+    {
+        const string config = """{ "window": { "width": 16384, "height": 16384 } }""";
+        var (game, shot) = SmokeRun.TakeScreenshot(frame: 5, configJson: config);
+        using (game)
+        {
+            var said = System.Text.RegularExpressions.Regex.Match(game.Output, @"larger than the screen \((\d+)x(\d+)\); it opens at (\d+)x(\d+)");
+            Assert.True(said.Success, game.Describe());
+            var screen = (int.Parse(said.Groups[1].Value), int.Parse(said.Groups[2].Value));
+            Assert.Equal(screen, (int.Parse(said.Groups[3].Value), int.Parse(said.Groups[4].Value)));
+            Assert.Equal(screen, (shot.Width, shot.Height));
+        }
+    }
+
+    [DisplayFact]
     public void Frames_go_on_between_two_screenshots()
     {
         var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch { ScreenshotFrames = [20, 90] });
@@ -76,5 +91,27 @@ public class StartupSmokeTests
         input.Click(640, 360);
         input.Press("space");
         Assert.False(game.HasExited, game.Describe());
+    }
+
+    // No window can open here: the game must say why and end with exit code 2, not die in native code.
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(":55", null, "The X display \":55\" (DISPLAY) cannot be opened")]
+    [InlineData(null, "wayland-0", "WAYLAND_DISPLAY is set (wayland-0), but the game's window needs X11")]
+    public void Without_a_reachable_display_the_game_says_why_and_exits_with_code_2(string? display, string? wayland, string message)
+    {
+        var environment = new Dictionary<string, string>();
+        var removed = new List<string>();
+        foreach (var (name, value) in new[] { ("DISPLAY", display), ("WAYLAND_DISPLAY", wayland) })
+        {
+            if (value is null) removed.Add(name);
+            else environment[name] = value;
+        }
+        using var game = GameProcess.Start(new GameLaunch { Environment = environment, RemovedEnvironment = removed, Timeout = TimeSpan.FromSeconds(30) });
+
+        Assert.True(game.WaitForExit(), game.Describe());
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains(message, game.Output);
+        Assert.Contains(message, File.ReadAllText(Path.Combine(game.DataDirectory, "log.txt")));
     }
 }

@@ -16,4 +16,7 @@ public sealed record GameLaunch
     public string? ConfigJson { get; init; }
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Variables of the test's own environment the run must not see.</summary>
+    public IReadOnlyList<string> RemovedEnvironment { get; init; } = [];
 }

@@ -42,6 +42,7 @@ public sealed class GameProcess : IDisposable
         var alsa = System.IO.Path.Combine(GameExecutable.RepositoryRoot, "scripts", "alsa-null.conf");
         if (!start.Environment.ContainsKey("ALSA_CONFIG_PATH") && File.Exists(alsa)) start.Environment["ALSA_CONFIG_PATH"] = alsa;
         foreach (var (name, value) in launch.Environment) start.Environment[name] = value;
+        foreach (var name in launch.RemovedEnvironment) start.Environment.Remove(name);
 
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(e.Data);
