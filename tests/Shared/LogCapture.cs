@@ -15,7 +15,14 @@ public sealed class LogCapture : IDisposable
 
     public List<(LogLevel level, string message)> Lines { get; } = new();
 
-    public List<string> Errors => Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToList();
+    public List<string> Errors => Of(LogLevel.Error);
+
+    public List<string> Warnings => Of(LogLevel.Warning);
+
+    List<string> Of(LogLevel level)
+    {
+        lock (Lines) return Lines.Where(l => l.level == level).Select(l => l.message).ToList();
+    }
 
     void OnLogged(LogLevel level, string message)
     {

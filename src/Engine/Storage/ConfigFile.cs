@@ -13,6 +13,9 @@ public sealed class ConfigFile
 {
     public const string FileName = "config.json";
 
+    /// <summary>A config is a few lines; a file this big is something else and is not parsed.</summary>
+    internal const long MaximumBytes = 1024 * 1024;
+
     readonly JsonObject? user;
     readonly JsonObject defaults;
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -32,6 +35,12 @@ public sealed class ConfigFile
     {
         var defaults = ParseDefaults(defaultsJson);
         var path = Path.Combine(directory, FileName);
+        RemoveStaleTemporary(path);
+        if (Directory.Exists(path))
+        {
+            Log.Error($"{path} is a folder, not a config file; using the defaults.");
+            return new ConfigFile(null, defaults, path);
+        }
         if (!File.Exists(path))
         {
             TryCreate(path, defaultsJson);
@@ -39,6 +48,12 @@ public sealed class ConfigFile
         }
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaximumBytes)
+            {
+                Log.Error($"{path} is {size / 1024} KB, far more than a config holds; using the defaults.");
+                return new ConfigFile(null, defaults, path);
+            }
             var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (node is JsonObject obj) return new ConfigFile(obj, defaults, path);
             Log.Error($"{path}: the top level is not a JSON object; using the defaults.");
@@ -101,13 +116,41 @@ public sealed class ConfigFile
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temporary = path + ".tmp";
-            File.WriteAllText(temporary, defaultsJson);
-            File.Move(temporary, path, overwrite: false);
+            try
+            {
+                File.WriteAllText(temporary, defaultsJson);
+                File.Move(temporary, path, overwrite: false);
+            }
+            finally
+            {
+                TryDelete(temporary);
+            }
             Log.Info($"Created {path} from the defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot create {path} ({e.Message}); using the defaults.");
+        }
+    }
+
+    /// <summary>A temporary file left by a creation that did not finish.</summary>
+    static void RemoveStaleTemporary(string path)
+    {
+        var temporary = path + ".tmp";
+        if (File.Exists(temporary) && TryDelete(temporary)) Log.Info($"Removed {temporary}, left by a start that did not finish.");
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

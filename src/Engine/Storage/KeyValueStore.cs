@@ -22,6 +22,8 @@ public static class KeyValueStore
     static Dictionary<string, StoredValue>? values;
     static string? filePath;
     static bool dirty, lastSaveFailed;
+    // The file could not be read at start: writing would replace values we never saw.
+    static bool fileLeftAlone;
     static float dirtySince;
 
     /// <summary>Uses the store file in <paramref name="directory"/>, saving unsaved changes of the one in use first.</summary>
@@ -31,9 +33,9 @@ public static class KeyValueStore
         {
             if (dirty) SaveLocked();
             filePath = Path.Combine(directory, KeyValueFile.FileName);
-            values = KeyValueFile.Load(filePath);
             dirty = false;
             lastSaveFailed = false;
+            Load();
         }
     }
 
@@ -148,11 +150,30 @@ public static class KeyValueStore
     {
         if (values is not null) return;
         filePath = Path.Combine(DataDirectory.Path, KeyValueFile.FileName);
-        values = KeyValueFile.Load(filePath);
+        Load();
+    }
+
+    static void Load()
+    {
+        var loaded = KeyValueFile.LoadFile(filePath!);
+        values = loaded.values;
+        fileLeftAlone = loaded.unreadable;
+        // Written back soon (or at quit) without what was dropped; the original was copied aside.
+        if (loaded.repaired)
+        {
+            dirty = true;
+            dirtySince = Time.unscaledTime;
+        }
     }
 
     static bool SaveLocked()
     {
+        if (fileLeftAlone)
+        {
+            if (!lastSaveFailed) Log.Error($"Stored values are not written: {filePath} could not be read at start, and writing would replace what it holds. Fix its permissions and restart the game.");
+            lastSaveFailed = true;
+            return false;
+        }
         try
         {
             KeyValueFile.Save(filePath!, values!);

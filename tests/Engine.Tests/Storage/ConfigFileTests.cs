@@ -86,10 +86,19 @@ public sealed class ConfigFileTests : IDisposable
         Assert.Equal(4, log.Lines.Count);
     }
 
+    public static TheoryData<string> UnreadableFiles => new()
+    {
+        "{ \"window\": { \"width\": 1920, ",   // truncated
+        "not json",
+        "[]",
+        "",
+        "\0\u0001\u00ff\u00fe binary",
+        // huge: a window section padded past anything a config holds
+        "{ \"window\": { \"width\": 1920 }, \"pad\": \"" + new string('x', 2 * 1024 * 1024) + "\" }",
+    };
+
     [Theory]
-    [InlineData("{ \"window\": { \"width\": 1920, ")]   // truncated
-    [InlineData("not json")]
-    [InlineData("[]")]
+    [MemberData(nameof(UnreadableFiles))]
     public void An_unreadable_file_gives_the_defaults_and_is_left_for_the_player_to_fix(string content)
     {
         var config = OpenWith(content);
@@ -130,5 +139,29 @@ public sealed class ConfigFileTests : IDisposable
     public void Broken_shipped_defaults_are_a_programming_error()
     {
         Assert.Throws<ArgumentException>(() => ConfigFile.Open(dir.Path, "{ broken"));
+    }
+
+    [Fact]
+    public void A_config_that_is_a_folder_is_reported_and_leaves_nothing_behind()
+    {
+        Directory.CreateDirectory(ConfigPath);
+
+        for (var start = 0; start < 2; start++)
+            Assert.Equal(new WindowConfig(1280, 720), WindowConfig.Read(ConfigFile.Open(dir.Path, Defaults)));
+
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("is a folder")));
+        Assert.Equal([ConfigPath], Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_earlier_start_is_removed()
+    {
+        File.WriteAllText(ConfigPath + ".tmp", "{ \"window\"");
+        File.WriteAllText(ConfigPath, """{ "window": { "width": 1024 } }""");
+
+        var config = ConfigFile.Open(dir.Path, Defaults);
+
+        Assert.Equal(1024, WindowConfig.Read(config).width);
+        Assert.False(File.Exists(ConfigPath + ".tmp"));
     }
 }

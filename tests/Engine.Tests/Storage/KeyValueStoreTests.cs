@@ -135,16 +135,12 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"tutorial\": {\"int\": 1}, \"quality\": {\"flo")]   // truncated
     [InlineData("")]
     [InlineData("\0\0\0\0")]
+    [InlineData("\u00ff\u00fe\u0001binary")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"tutorial\": 1}")]
-    [InlineData("{\"tutorial\": {\"int\": \"one\"}}")]
-    [InlineData("{\"tutorial\": {\"int\": 1.5}}")]
-    [InlineData("{\"tutorial\": {\"bool\": true}}")]
-    [InlineData("{\"tutorial\": {\"int\": 1, \"float\": 2}}")]
-    public void A_corrupted_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    [InlineData("\"tutorial\"")]
+    public void A_file_that_is_not_a_store_is_kept_aside_logged_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StoreFile, content);
 
@@ -162,6 +158,112 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside[0]));
     }
 
+    // A file holding something the store cannot read: the good values are kept, the original is
+    // copied aside, and what the store writes back is the good values alone.
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        // Broken off in the middle: the entries before the break are kept.
+        { "{\"selectedLanguage\": {\"string\": \"Polish\"}, \"quality\": {\"float\": 0.5}, \"tutorial\": {\"int\": 1}, \"broken\": {\"flo", "unreadable past 3 entries" },
+        { "{\"selectedLanguage\": {\"string\": \"Polish\"}, \"quality\": {\"float\": 0.5}, \"tutorial\": {\"int\": 1}, \"broken\": \u0001\u0002", "unreadable past 3 entries" },
+        // One unreadable entry among good ones.
+        { Around("{\"int\": 3000000000}"), "not a whole number within the int range" },
+        { Around("{\"int\": 1.5}"), "not a whole number" },
+        { Around("{\"int\": \"one\"}"), "an int holding" },
+        { Around("{\"bool\": true}"), "unknown type 'bool'" },
+        { Around("7"), "a bare number" },
+        { Around("\"French\""), "a bare string" },
+        { Around("null"), "a bare null" },
+        { Around("{\"string\": null}"), "a string holding null" },
+        { Around("{\"float\": \"fast\"}"), "a float holding" },
+        { Around("{\"float\": 1e60}"), "a float holding" },
+        { Around("{\"int\": 1, \"float\": 2}"), "2 values in one entry" },
+        { Around("{}"), "0 values in one entry" },
+    };
+
+    static string Around(string entry) =>
+        $$$"""{"selectedLanguage": {"string": "Polish"}, "broken": {{{entry}}}, "quality": {"float": 0.5}, "tutorial": {"int": 1}}""";
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_good_value_and_a_copy_of_itself(string content, string reason)
+    {
+        File.WriteAllText(StoreFile, content);
+
+        KeyValueStore.Open(dir.Path);
+
+        Assert.Equal("Polish", KeyValueStore.GetString("selectedLanguage"));
+        Assert.Equal(0.5f, KeyValueStore.GetFloat("quality"));
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial"));
+        Assert.False(KeyValueStore.HasKey("broken"));
+        Assert.Equal("default", KeyValueStore.GetString("broken", "default"));
+        Assert.Contains(log.Lines, l => l.message.Contains(reason));
+        // Until the store writes, the file is where it was: a quit or a crash now loses nothing.
+        Assert.Equal(content, File.ReadAllText(StoreFile));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, KeyValueFile.FileName + ".corrupt-*"))));
+
+        Assert.True(KeyValueStore.HasUnsavedChanges);
+        Assert.True(KeyValueStore.Save());
+        var written = OnDisk();
+        Assert.Equal(["quality", "selectedLanguage", "tutorial"], written.Keys.Order());
+        KeyValueStore.Open(dir.Path);
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial"));
+        Assert.Single(Directory.GetFiles(dir.Path, KeyValueFile.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void A_bad_entry_is_named_in_one_warning_of_its_own()
+    {
+        File.WriteAllText(StoreFile, Around("{\"int\": 3000000000}"));
+        KeyValueStore.Open(dir.Path);
+        var warning = Assert.Single(log.Warnings, w => w.Contains("'broken'"));
+        Assert.Contains("3000000000", warning);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_the_json_is_read_past()
+    {
+        File.WriteAllBytes(StoreFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"tutorial\": {\"int\": 1}}")]);
+        KeyValueStore.Open(dir.Path);
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial"));
+        Assert.Empty(log.Warnings);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_in_place_reported_and_never_written_over()
+    {
+        const string content = "{\"Rating_0\": {\"int\": 1200}}";
+        File.WriteAllText(StoreFile, content);
+        KeyValueFile.ReadBytes = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        try
+        {
+            KeyValueStore.Open(dir.Path);
+        }
+        finally
+        {
+            KeyValueFile.ReadBytes = File.ReadAllBytes;
+        }
+
+        Assert.Single(log.Errors, e => e.Contains("cannot be read") && e.Contains("left as it is"));
+        KeyValueStore.SetInt("tutorial", 1);
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial")); // the session goes on in memory
+        Assert.False(KeyValueStore.Save());
+        Assert.False(KeyValueStore.Save());
+        Assert.Single(log.Errors, e => e.Contains("are not written"));
+        Assert.Equal(content, File.ReadAllText(StoreFile));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_store_file_that_is_a_folder_is_reported_and_the_store_starts_empty()
+    {
+        Directory.CreateDirectory(StoreFile);
+        KeyValueStore.Open(dir.Path);
+        Assert.Single(log.Errors, e => e.Contains("is a folder"));
+        Assert.False(KeyValueStore.HasKey("tutorial"));
+    }
+
     [Fact]
     public void A_crash_in_the_middle_of_a_later_save_keeps_what_was_saved()
     {
@@ -174,6 +276,8 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(950, KeyValueStore.GetInt("Rating_0"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+        // The leftover of the write that never finished is gone.
+        Assert.False(File.Exists(StoreFile + ".tmp"));
     }
 
     [Fact]
