@@ -43,6 +43,49 @@ public sealed class SoldierFixture : IDisposable
         return c;
     }
 
+    /// <summary>Metres per second of the walking and running clips' root motion in <see cref="Walking"/>.</summary>
+    public const float WalkSpeed = 3f, RunSpeed = 5f;
+
+    /// <summary>
+    /// The parameters of <see cref="Controller"/> with a body that follows "state" at once: standing
+    /// (no root motion), walking and running (root motion at <see cref="WalkSpeed"/> and
+    /// <see cref="RunSpeed"/>), and the reaction and stand-up played by name.
+    /// </summary>
+    public static AnimatorController Walking { get; } = CreateWalking();
+
+    static AnimatorController CreateWalking()
+    {
+        var c = CreateController();
+        var idle = c.States.First(s => s.Name == "Idle");
+        var walk = c.AddState("Walk", Moving("Walk", WalkSpeed));
+        var run = c.AddState("Run", Moving("Run", RunSpeed));
+        foreach (var from in new[] { idle, walk, run })
+        {
+            if (from != idle) from.AddTransition(idle, 0f, AnimatorCondition.Equal("state", 0));
+            if (from != walk) from.AddTransition(walk, 0f, AnimatorCondition.Equal("state", 1));
+            if (from != run) from.AddTransition(run, 0f, AnimatorCondition.Equal("state", 3));
+        }
+        return c;
+    }
+
+    static AnimationClip Moving(string name, float speed) =>
+        new(name, 1f, true) { RootMotion = new PositionCurve(CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, speed))) };
+
+    /// <summary>
+    /// A soldier with the full behaviour: the walking body, <see cref="Walking"/> animator and its
+    /// <see cref="SolderAnimator"/> (idle variants held back, so the dice are the behaviour's alone).
+    /// </summary>
+    public static SmartSolder Smart(string name, Vector3 at, Transform? path = null, Transform? parent = null)
+    {
+        var body = Body(name, at, parent);
+        body.AddComponent<Animator>().controller = Walking;
+        var animator = body.AddComponent<SolderAnimator>();
+        animator.idleCurrentDelay = 1000f;
+        var soldier = body.AddComponent<SmartSolder>();
+        soldier.path = path;
+        return soldier;
+    }
+
     /// <summary>An animated body: the animator on the root, with a <see cref="SolderAnimator"/> over it.</summary>
     public static SolderAnimator Animated(string name, Vector3 at = default)
     {
