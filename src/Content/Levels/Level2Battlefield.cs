@@ -92,13 +92,15 @@ public static class Level2Battlefield
         PlaceWrecks(battlefield.transform, terrain, batch, materials, colliders);
 
         var nature = new GameObject("Trees");
+        occupied.AddRange(Level2Vehicles.KeptClear(terrain));
         PlaceTrees(nature.transform, terrain, materials, occupied);
 
         batch.Build(environment.transform, "Static");
         PlaceMarkers(terrain);
-        // Every solid is in place: the mesh bakes from them while the level starts, then the soldiers come out.
+        // Every solid is in place: the mesh bakes from them while the level starts, then the soldiers and vehicles come out.
         var navigation = LevelNavigation.AddTo(scene, SceneName);
         Level2Soldiers.AddTo(layout, houses, navigation, Level2Units);
+        Level2Vehicles.AddTo(terrain, navigation);
         if (flyover) AddFlyoverCamera(terrain);
     }
 
@@ -264,7 +266,8 @@ public static class Level2Battlefield
         var wreck = VehicleMeshes.ArmouredCarrier(burnt);
         foreach (var (z, yaw) in new[] { (-120f, 20f), (150f, 160f) })
         {
-            var at = terrain.PointAt(terrain.RoadX(z) + 3f, z) - new Vector3(0f, 0.15f, 0f);
+            // On the verge, clear of the lane the vehicle column drives.
+            var at = terrain.PointAt(terrain.RoadX(z) + 6f, z) - new Vector3(0f, 0.15f, 0f);
             var rotation = Rotations.Euler(0f, yaw, 6f);
             var go = new GameObject("Wreck");
             go.transform.SetParent(parent, false);

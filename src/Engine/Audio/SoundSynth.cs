@@ -92,6 +92,26 @@ public static class SoundSynth
         return Finish("StreamPour", s, 0.6f);
     }
 
+    /// <summary>A diesel engine idling under load, to loop: firing pulses at <paramref name="firingHz"/> over a low rumble.</summary>
+    public static AudioClip EngineLoop(int seed = 1, int firingHz = 36)
+    {
+        const int seconds = 1;
+        var n = Rate * seconds;
+        var rumble = LoopedNoise(n, seed, lowPassHz: 260f, highPassHz: 25f);
+        var rattle = LoopedNoise(n, seed + 1, lowPassHz: 2500f, highPassHz: 700f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            // A peaked pulse once per firing; whole-hertz partials keep the one-second loop seamless.
+            var pulse = Math.Pow(0.5 + 0.5 * Math.Cos(2 * Math.PI * firingHz * t), 4);
+            var tone = 0.0;
+            for (var h = 1; h <= 4; h++) tone += Math.Sin(2 * Math.PI * firingHz * h * t) / (h * h);
+            s[i] = (float)(tone * 0.45 + pulse * rumble[i] * 2.2 + rumble[i] * 0.8 + rattle[i] * 0.3 * pulse);
+        }
+        return Finish("Engine", s, 0.6f);
+    }
+
     /// <summary>Radio static: telephone-band noise with flutter and crackles, faded in and out.</summary>
     public static AudioClip RadioNoise(int seed = 1, float seconds = 1.5f)
     {

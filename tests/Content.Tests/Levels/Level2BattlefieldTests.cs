@@ -203,29 +203,22 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
     }
 
     [Fact]
-    public void The_navigation_mesh_bakes_from_the_level_and_leads_from_either_side_into_a_house()
+    public void The_level_bakes_its_navigation_mesh_as_it_wakes_and_it_leads_from_either_side_into_a_house()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var surface = new GameObject("Navigation test surface").AddComponent<NavMeshSurface>();
-        try
+        var navigation = level.All<LevelNavigation>().Single();
+        Assert.True(navigation.bake!.Wait(TimeSpan.FromMinutes(2)), "the navigation mesh never came");
+        level.Host.Step();
+        Assert.NotNull(navigation.surface.data);
+        var village = level.Root("Village").transform;
+        var house = Enumerable.Range(0, village.childCount).Select(village.GetChild).First(h => h.name.StartsWith("House "));
+        // The back room, behind the partition's doorway.
+        var backRoom = house.TransformPoint(new Vector3(0f, Meshes.HouseMeshes.FloorLevel, 2.2f));
+        foreach (var spawn in new[] { Level2Battlefield.SpawnPointsA, Level2Battlefield.SpawnPointsB })
         {
-            surface.Bake(NavMeshSceneSources.Collect(level.Roots));
-            output.WriteLine($"baked in {clock.Elapsed.TotalSeconds:F1} s");
-            var village = level.Root("Village").transform;
-            var house = Enumerable.Range(0, village.childCount).Select(village.GetChild).First(h => h.name.StartsWith("House "));
-            // The back room, behind the partition's doorway.
-            var backRoom = house.TransformPoint(new Vector3(0f, Meshes.HouseMeshes.FloorLevel, 2.2f));
-            foreach (var spawn in new[] { Level2Battlefield.SpawnPointsA, Level2Battlefield.SpawnPointsB })
-            {
-                var from = level.Root(spawn).transform.GetChild(0).position;
-                var path = new NavMeshPath();
-                Assert.True(NavMesh.CalculatePath(from, backRoom, path), $"no path from {spawn} to {house.name}'s back room");
-                Assert.True(path.status == NavMeshPathStatus.Complete, $"{spawn} to {house.name} at {backRoom}: {path.status}, ends at {path.corners[^1]}");
-            }
-        }
-        finally
-        {
-            EngineObject.DestroyImmediate(surface.gameObject);
+            var from = level.Root(spawn).transform.GetChild(0).position;
+            var path = new NavMeshPath();
+            Assert.True(NavMesh.CalculatePath(from, backRoom, path), $"no path from {spawn} to {house.name}'s back room");
+            Assert.True(path.status == NavMeshPathStatus.Complete, $"{spawn} to {house.name} at {backRoom}: {path.status}, ends at {path.corners[^1]}");
         }
     }
 

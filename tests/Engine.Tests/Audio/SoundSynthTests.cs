@@ -11,6 +11,7 @@ public class SoundSynthTests
         { "click", SoundSynth.Click, 0.01f, 0.1f },
         { "stream", () => SoundSynth.StreamPour(), 2f, 2f },
         { "radio", () => SoundSynth.RadioNoise(), 1.5f, 1.5f },
+        { "engine", () => SoundSynth.EngineLoop(), 1f, 1f },
     };
 
     [Theory]
@@ -30,9 +31,10 @@ public class SoundSynthTests
     [Theory]
     [InlineData("rotor")]
     [InlineData("stream")]
+    [InlineData("engine")]
     public void Loops_join_without_a_jump(string which)
     {
-        var clip = which == "rotor" ? SoundSynth.RotorLoop() : SoundSynth.StreamPour();
+        var clip = which switch { "rotor" => SoundSynth.RotorLoop(), "engine" => SoundSynth.EngineLoop(), _ => SoundSynth.StreamPour() };
         var s = clip.samples;
         // The step across the seam is no bigger than the steps inside the clip.
         var seam = MathF.Abs(s[0] - s[^1]);
