@@ -25,6 +25,9 @@ public static class TestScenes
     /// <summary>Level 2 as the game plays it, opened without the start-up and the menu in front of it.</summary>
     public const int Level2Direct = 931;
 
+    /// <summary>Level 2 without a drone, from a camera riding beside the wheeled vehicle column.</summary>
+    public const int VehicleColumn = 980;
+
     public static void Register()
     {
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
@@ -36,6 +39,7 @@ public static class TestScenes
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
         SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
+        SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
