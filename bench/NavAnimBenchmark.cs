@@ -10,8 +10,8 @@ using Engine.Scenes;
 namespace Bench;
 
 /// <summary>
-/// 60 agents on the level-2 map (its navigation mesh, or one baked from its colliders) or, while
-/// the game has none, a 400 × 400 m stand-in with hills, a village of houses with doors and rooms,
+/// 60 agents on the level-2 map (its navigation mesh, or one baked from its colliders) or, when
+/// level 2 cannot be loaded, a 400 × 400 m stand-in with hills, a village of houses with doors and rooms,
 /// fences and woods. Each picks a new random destination every 2 s (spread over the frames) and
 /// runs the soldier figure and animator (walking while it has a path, its speed taken from the
 /// walk's root motion). Prints the bake time and the time per frame of navigation and of animation.
