@@ -24,5 +24,6 @@ public static class GameContent
     {
         Resources.Register(Data.TranslateSettingsAsset.Path, Data.TranslateSettingsAsset.Create);
         Data.SettingsAsset.Register();
+        Services.ServicesSetup.Install();
     }
 }

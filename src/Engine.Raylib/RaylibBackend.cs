@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
     bool open;
     bool quitAfterScreenshot;
     int appliedFrameRate;
+    bool minimised;
 
     public bool CloseRequested { get; private set; }
 
@@ -58,6 +59,13 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) CloseRequested = true;
         input.Update(world);
+        // A minimised window is the desktop's background: the game hears pause and resume.
+        var nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            world.BroadcastPause(minimised);
+        }
         if (ApplicationInfo.targetFrameRate != appliedFrameRate) ApplyFrameRate(ApplicationInfo.targetFrameRate);
     }
 

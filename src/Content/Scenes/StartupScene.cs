@@ -12,6 +12,12 @@ namespace Content.Scenes;
 /// Build index 0, the first scene the engine opens: the start-up chain and the kept-alive object
 /// that carries the start-up services, the scene loader with its loading panel among them.
 /// </summary>
+/// <remarks>
+/// The chain's order keeps the game playable without a network: the scene loader first, so the
+/// menu loads at once; then the ads, which are the game's own and need no network; then the
+/// connectivity gate, which holds the chain (with a banner, not a wall) until a probe answers;
+/// and last the attribution, which only means anything once the network is there.
+/// </remarks>
 public static class StartupScene
 {
     public static void Build(Scene scene)
@@ -20,9 +26,23 @@ public static class StartupScene
         services.AddComponent<Instance>();
         var loader = services.AddComponent<SceneLoader>();
         BuildLoadingPanel(loader, services.transform);
+        services.AddComponent<AnalyticsEvent>();
+
+        // One service per object: the chain starts the first Initialization it finds on an entry.
+        var ads = Service<Ads>(services, "Ads");
+        var gate = Service<CheckConnect>(services, "CheckConnect");
+        gate.panel = Templates.NoConnectBanner.Build(gate.transform);
+        var attribution = Service<AttributionHandler>(services, "Attribution");
 
         var start = new GameObject("StartScene").AddComponent<StartScene>();
-        start.list_init.Add(services);
+        start.list_init.AddRange([services, ads.gameObject, gate.gameObject, attribution.gameObject]);
+    }
+
+    static T Service<T>(GameObject services, string name) where T : Component, new()
+    {
+        var holder = new GameObject(name);
+        holder.transform.SetParent(services.transform, false);
+        return holder.AddComponent<T>();
     }
 
     static void BuildLoadingPanel(SceneLoader loader, Transform parent)

@@ -30,6 +30,11 @@ public static class ApplicationInfo
 
     public static void Quit() => quitFlag = true;
 
+    /// <summary>The application went to the background (true) or came back to the foreground (false).</summary>
+    public static event Action<bool>? pauseChanged;
+
+    internal static void RaisePauseChanged(bool paused) => pauseChanged?.Invoke(paused);
+
     /// <summary>Forgets a quit request (a new game loop starts).</summary>
     public static void ClearQuitRequest() => quitFlag = false;
 

@@ -66,6 +66,57 @@ public static class SpriteFactory
         return new Sprite(tex);
     }
 
+    /// <summary>A diagonal cross (×), for close buttons.</summary>
+    public static Sprite XMark(int size = 64, float thickness = 8f)
+    {
+        var c = size / 2f;
+        var reach = c - thickness / 2f - 1f;
+        var tex = Paint(size, size, "XMark", (x, y) =>
+        {
+            var u = x - c;
+            var v = y - c;
+            // Distance to each diagonal, cut off beyond the arm's length.
+            var along = MathF.Max(MathF.Abs(u + v), MathF.Abs(u - v)) / MathF.Sqrt(2f);
+            var across = MathF.Min(MathF.Abs(u - v), MathF.Abs(u + v)) / MathF.Sqrt(2f);
+            return Coverage(MathF.Max(across - thickness / 2f, along - reach * MathF.Sqrt(2f)));
+        });
+        return new Sprite(tex);
+    }
+
+    /// <summary>A five-pointed star, point up.</summary>
+    public static Sprite Star(int size = 64)
+    {
+        var c = size / 2f;
+        var outline = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var radius = (i % 2 == 0 ? 0.48f : 0.2f) * size;
+            var angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            outline[i] = new Vector2(c + radius * MathF.Cos(angle), c + 0.04f * size + radius * MathF.Sin(angle));
+        }
+        // Four samples a pixel smooth the edge.
+        var tex = Paint(size, size, "Star", (x, y) =>
+        {
+            var inside = 0;
+            for (var k = 0; k < 4; k++)
+                if (InsidePolygon(outline, x - 0.25f + (k & 1) * 0.5f, y - 0.25f + (k >> 1) * 0.5f)) inside++;
+            return inside / 4f;
+        });
+        return new Sprite(tex);
+    }
+
+    static bool InsidePolygon(Vector2[] points, float x, float y)
+    {
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            var a = points[i];
+            var b = points[j];
+            if ((a.Y > y) != (b.Y > y) && x < (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
     /// <summary>A plain white square, for flat-colour images that still want a texture.</summary>
     public static Sprite White(int size = 4) => new(Paint(size, size, "White", (_, _) => 1f));
 

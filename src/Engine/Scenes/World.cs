@@ -266,7 +266,12 @@ public sealed class World
     public int PendingDelayedCallCount => DelayedCalls.Count;
 
     /// <summary>Tells every behaviour of the loaded scenes that the application paused or resumed.</summary>
-    public void BroadcastPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused));
+    public void BroadcastPause(bool paused)
+    {
+        Broadcast(b => b.OnApplicationPause(paused));
+        try { Platform.ApplicationInfo.RaisePauseChanged(paused); }
+        catch (Exception e) { Log.Exception(e, "Application pause handler"); }
+    }
 
     public void BroadcastQuit() => Broadcast(b => b.OnApplicationQuit());
 

@@ -28,8 +28,12 @@ public static class TestScenes
     /// <summary>Level 2 without a drone, from a camera riding beside the wheeled vehicle column.</summary>
     public const int VehicleColumn = 980;
 
+    /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
+    public const int HouseAds = 960;
+
     public static void Register()
     {
+        SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
