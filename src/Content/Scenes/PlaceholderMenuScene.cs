@@ -32,6 +32,7 @@ public static class PlaceholderMenuScene
         picture.sprite = LoadingPictures.All[0];
         picture.color = new Color(0.55f, 0.55f, 0.6f);
 
+        EngineObject.Instantiate(Templates.RatePrompt.Template);
         var title = Label(canvasTransform, "Title", "Dronefront", 110, new Vector2(0f, -170f));
         title.fontStyle = FontStyle.Bold;
 

@@ -22,11 +22,11 @@ public sealed class EngineHost : IDisposable
     public Input.InputDevices Input => World.GetSystem<Input.InputSystem>().Devices;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (default: one 60 Hz frame).</summary>
-    public void Step(float seconds = 1f / 60f) => World.RunFrame(seconds);
+    public void Step(float seconds = 1f / 60f) => RunFrame(seconds);
 
     public void Frames(int count, float seconds = 1f / 60f)
     {
-        for (var i = 0; i < count; i++) World.RunFrame(seconds);
+        for (var i = 0; i < count; i++) RunFrame(seconds);
     }
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
@@ -42,12 +42,29 @@ public sealed class EngineHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            World.RunFrame(seconds);
+            RunFrame(seconds);
         }
         return condition();
     }
 
     public Scene LoadScene(int buildIndex) => SceneManager.LoadScene(buildIndex);
+
+    // A frame runs under the main-thread context, as in the game, whatever the test runner put on
+    // the thread meanwhile: a test runner that waits for every async void started under its own
+    // context would otherwise wait for ever on a start-up chain that is still waiting for a service.
+    void RunFrame(float seconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.MainThread);
+        try
+        {
+            World.RunFrame(seconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     public void Dispose()
     {

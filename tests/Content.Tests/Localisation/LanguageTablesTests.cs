@@ -27,6 +27,8 @@ public sealed class LanguageTablesTests : IDisposable
         ["Coordinates"] = 2, // flight models: world x, world height
         ["Battery"] = 2,     // battery gauge: volts, hundredths
         ["Version"] = 1,     // version text: the application's version
+        ["AdCloseIn"] = 1,   // house ad card: seconds left
+        ["AdRewardIn"] = 1,  // house ad card: seconds left
     };
 
     static readonly SystemLanguage[] ShippedLanguages =

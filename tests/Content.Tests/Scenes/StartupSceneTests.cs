@@ -24,12 +24,18 @@ public sealed class StartupSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_start_up_chain_lists_the_kept_object_that_carries_the_scene_loader()
+    public void The_start_up_chain_loads_the_menu_first_and_holds_only_the_networked_service_behind_the_gate()
     {
         var scene = host.LoadScene(GameContent.StartupScene);
 
         var start = scene.GetRootGameObjects().Select(g => g.GetComponent<StartScene>()).Single(s => s is not null)!;
-        var entry = Assert.Single(start.list_init)!;
+        Assert.Equal(
+            [typeof(SceneLoader), typeof(Ads), typeof(CheckConnect), typeof(AttributionHandler)],
+            start.list_init.Select(e => e!.GetComponent<Initialization>()!.GetType()));
+        var entry = start.list_init[0]!;
+        // Every service rides on the kept-alive object, so the menu does not end them.
+        Assert.All(start.list_init, e => Assert.True(e!.transform.IsChildOf(entry.transform)));
+        Assert.NotNull(entry.GetComponent<AnalyticsEvent>());
         Assert.NotNull(entry.GetComponent<Instance>());
         var loader = entry.GetComponent<SceneLoader>()!;
         Assert.Same(loader, entry.GetComponent<Initialization>());
@@ -41,6 +47,23 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(loader.backgroundSprite.Distinct().Count() >= 4);
         Assert.True(loader.backgroundImage.transform.IsChildOf(loader.panel.transform));
         Assert.True(loader.progressText.transform.IsChildOf(loader.panel.transform));
+
+        // The no-connection panel is a banner: hidden at first, and nothing on it takes a press.
+        var gate = start.list_init[2]!.GetComponent<CheckConnect>()!;
+        Assert.False(gate.panel!.activeSelf);
+        Assert.All(gate.panel.GetComponentsInChildren<Graphic>(includeInactive: true), g => Assert.False(g.raycastTarget, g.name));
+    }
+
+    [Fact]
+    public void Offline_the_menu_still_arrives_and_the_gate_shows_its_banner()
+    {
+        // No probe address answers here: the test config names none.
+        host.LoadScene(GameContent.StartupScene);
+        var gate = Singleton<CheckConnect>.instance!;
+        Assert.True(host.StepUntil(() => gate.noConnect && SceneManager.activeScene!.buildIndex == GameContent.MenuScene, maxFrames: 200));
+        Assert.True(gate.panel!.activeInHierarchy);
+        Assert.True(Singleton<Ads>.instance!.init);
+        Assert.False(Engine.Core.EngineObject.FindObjectsOfType<AttributionHandler>().Single().initAds);
     }
 
     [Fact]

@@ -65,14 +65,19 @@ sealed class ServicesFixture : IDisposable
     /// <summary>Waits, without moving game time, until every web request under way has completed.</summary>
     public void Settle()
     {
+        // The routine waiting on a request resumes in the frame after its completion and may
+        // send the next one: settled means two frames in a row with nothing under way.
         var limit = DateTime.UtcNow.AddSeconds(10);
-        while (WebRequest.pending > 0 && DateTime.UtcNow < limit)
+        for (var quiet = 0; quiet < 2 && DateTime.UtcNow < limit;)
         {
-            Thread.Sleep(1);
+            if (WebRequest.pending > 0)
+            {
+                quiet = 0;
+                Thread.Sleep(1);
+            }
+            else quiet++;
             host.Step(0f);
         }
-        // The routine waiting on a request resumes in the frame after its completion.
-        host.Step(0f);
     }
 
     public void Dispose()

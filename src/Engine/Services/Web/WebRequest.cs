@@ -39,19 +39,22 @@ public sealed class WebRequest : AsyncOperation
         var context = World.Current.MainThread;
         var timeout = WebConfig.Read(Config.Current).timeout;
         Interlocked.Increment(ref underWay);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            context.Post(_ => request.Finish(WebRequestResult.ConnectionError, 0, $"'{url}' is not an http or https address"), null);
+            return request;
+        }
         _ = Task.Run(async () =>
         {
-            var (result, code, error) = await Send(url, timeout).ConfigureAwait(false);
+            var (result, code, error) = await Send(uri, timeout).ConfigureAwait(false);
             // Fields and the completion change on the main thread only, between frames.
             context.Post(_ => request.Finish(result, code, error), null);
         });
         return request;
     }
 
-    static async Task<(WebRequestResult, int, string?)> Send(string url, TimeSpan timeout)
+    static async Task<(WebRequestResult, int, string?)> Send(Uri uri, TimeSpan timeout)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return (WebRequestResult.ConnectionError, 0, $"'{url}' is not an http or https address");
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
