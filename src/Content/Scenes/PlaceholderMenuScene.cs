@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
 using Engine.UI;
 
 namespace Content.Scenes;
@@ -19,9 +18,9 @@ public static class PlaceholderMenuScene
 
     public static void Build(Scene scene)
     {
-        // Every start of the menu marks the player as past the tutorial, as the real menu will:
-        // a level then launches a new drone after each lost one.
-        KeyValueStore.SetInt("tutorial", 1);
+        // The start hook marks the player as past the tutorial and, on a return from a level,
+        // raises the return to the menu that brings up the review prompt.
+        new GameObject("StartMenu").AddComponent<StartMenu>();
         var canvasTransform = RectTransform.Create("MenuCanvas");
         canvasTransform.gameObject.AddComponent<Canvas>();
         canvasTransform.gameObject.AddComponent<CanvasScaler>();

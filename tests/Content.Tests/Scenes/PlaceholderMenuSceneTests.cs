@@ -25,8 +25,9 @@ public sealed class PlaceholderMenuSceneTests : IDisposable
     static string[] Texts(Scene scene) =>
         scene.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<Text>()).Select(t => t.text ?? "").ToArray();
 
+    // The review prompt's buttons, up on a return to the menu, are not the menu's own.
     static Button[] Buttons(Scene scene) =>
-        scene.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<Button>()).ToArray();
+        scene.GetRootGameObjects().Where(g => g.GetComponent<Rate>() is null).SelectMany(g => g.GetComponentsInChildren<Button>()).ToArray();
 
     /// <summary>Only the start-up and menu scenes, as before any level existed.</summary>
     static void RegisterShellOnly()
