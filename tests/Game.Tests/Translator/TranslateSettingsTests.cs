@@ -90,25 +90,30 @@ public class TranslateSettingsTests
         Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("C", out _));
     }
 
-    [Fact]
-    public void A_missing_table_stops_the_loading_there()
+    // German's table is missing or broken; English before it and French after it are not.
+    [Theory]
+    [InlineData(null, "File Resources/Languages/de.xml not found!")]
+    [InlineData("<root><t id=\"Play\">Spielen</t>", "File Resources/Languages/de.xml is not valid XML")]
+    [InlineData("<!DOCTYPE root [<!ENTITY big \"x\">]><root><t id=\"Play\">&big;</t></root>", "File Resources/Languages/de.xml is not valid XML")]
+    [InlineData("\0\u0001binary", "File Resources/Languages/de.xml is not valid XML")]
+    public void A_missing_or_broken_table_spoils_only_its_own_language(string? german, string failure)
     {
         using var host = new EngineHost();
         using var f = new LocalisationFixture(SystemLanguage.English, SystemLanguage.German, SystemLanguage.French);
+        using var log = new LogCapture();
         f.Table("en", ("Play", "Play"));
+        if (german is not null) f.Raw("de", german);
         f.Table("fr", ("Play", "Jouer"));
 
-        var missing = Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("Play", out _));
-        Assert.Equal("File Resources/Languages/de.xml not found!", missing.Message);
-
-        // The tables before the gap were parsed and serve lookups.
         Assert.Equal("Play", Find(f.settings, "Play"));
-        // The gap's own slot is an empty document: no root.
-        f.settings.SelectedLanguage = "German";
-        Assert.Equal("de.xml not found!", Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("Play", out _)).Message);
-        // A language past the gap loads again, and meets the same gap.
         f.settings.SelectedLanguage = "French";
-        Assert.Equal("File Resources/Languages/de.xml not found!", Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("Play", out _)).Message);
+        Assert.Equal("Jouer", Find(f.settings, "Play"));
+        f.settings.SelectedLanguage = "German";
+        Assert.StartsWith(failure, Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("Play", out _)).Message);
+        Assert.StartsWith(failure, Assert.ThrowsAny<Exception>(() => f.settings.FindInnerText("Play", out _)).Message);
+
+        // Said once, when the tables were loaded.
+        Assert.StartsWith(failure, Assert.Single(log.Errors));
     }
 
     [Fact]

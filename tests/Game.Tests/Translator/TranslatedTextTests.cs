@@ -168,4 +168,29 @@ public class TranslatedTextTests
         Assert.Equal("DRONE", ui.text);
         Assert.Equal("Nope in Russian not found!", title.text);
     }
+
+    // Translations that ask for more (or other) than their widget passes: what fits is filled in,
+    // the rest shows as written, and one error names the id however often the value is set.
+    [Theory]
+    [InlineData("{0} left, {5} spare", "7 LEFT, {5} SPARE")]
+    [InlineData("{1}:{0}", "{1}:7")]
+    [InlineData("[{0,3}] {2:N1}", "[  7] {2:N1}")]
+    [InlineData("{{0}} is {0} of {1}", "{0} IS 7 OF {1}")]
+    [InlineData("{0} broken {", "7 BROKEN {")]
+    [InlineData("{x} and {0}", "{X} AND 7")]
+    public void A_translation_that_does_not_fit_its_values_shows_what_fits_and_is_reported_once(string translation, string shown)
+    {
+        using var host = new EngineHost();
+        using var f = new LocalisationFixture(SystemLanguage.English);
+        var id = "Misfit" + Guid.NewGuid().ToString("N");
+        f.Table("en", (id, translation));
+        using var log = new LogCapture();
+        var (text, ui) = Widget("Misfit", id);
+
+        for (var step = 0; step < 50; step++) text.SetValue(7);
+
+        Assert.Equal(shown, ui.text);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(id, error);
+    }
 }

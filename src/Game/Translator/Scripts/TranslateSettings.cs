@@ -28,6 +28,9 @@ public class TranslateSettings
     /// <summary>One parsed table per entry of <see cref="languages"/>; none until the first lookup.</summary>
     public List<XmlDocument>? documents;
 
+    // Why a table could not be used, per entry of the documents; null where it loaded.
+    List<Exception?>? failures;
+
     /// <summary>Invoked each time the tables are loaded.</summary>
     public EventList onInit = new();
 
@@ -49,7 +52,8 @@ public class TranslateSettings
 
     public XmlDocument GetDocument(int id)
     {
-        if (documents is null || id >= documents.Count) Init();
+        if (documents is null || failures is null || id >= documents.Count) Init();
+        if (id < failures!.Count && failures[id] is { } failure) throw new Exception(failure.Message, failure.InnerException);
         return documents![id];
     }
 
@@ -99,32 +103,40 @@ public class TranslateSettings
     // The tables are plain id/text lists: no document type, nothing fetched from outside.
     static readonly XmlReaderSettings TableReading = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
 
-    /// <summary>Parses every offered language's table, in order; a missing file stops the loading there.</summary>
+    /// <summary>
+    /// Parses every offered language's table. A missing or broken table is reported once and
+    /// spoils only its own language: asking for it gives that table's error, the others work.
+    /// </summary>
     void Init()
     {
         onInit.Invoke();
         if (startLanguageLikeSystem) SelectedLanguage = ApplicationInfo.systemLanguage.ToString();
 
-        // Filled slot by slot: after a missing file the list ends there, so asking for a later
-        // language loads again and reports the missing file again.
         documents = new List<XmlDocument>(languages.Count);
+        failures = new List<Exception?>(languages.Count);
         foreach (var language in languages)
         {
-            var code = Language.ConvertToISO(language);
-            var document = new XmlDocument();
+            var (document, failure) = LoadTable(Language.ConvertToISO(language));
+            if (failure is not null) Log.Error(failure.Message);
             documents.Add(document);
-            var table = Resources.Load<TextAsset>("Languages/" + code)
-                ?? throw new Exception("File Resources/Languages/" + code + ".xml not found!");
-            try
-            {
-                using var reader = XmlReader.Create(new StringReader(table.text), TableReading);
-                document.Load(reader);
-            }
-            catch (XmlException e)
-            {
-                documents[^1] = new XmlDocument();
-                throw new Exception("File Resources/Languages/" + code + ".xml is not valid XML: " + e.Message, e);
-            }
+            failures.Add(failure);
+        }
+    }
+
+    static (XmlDocument document, Exception? failure) LoadTable(string code)
+    {
+        var table = Resources.Load<TextAsset>("Languages/" + code);
+        if (table is null) return (new XmlDocument(), new Exception("File Resources/Languages/" + code + ".xml not found!"));
+        var document = new XmlDocument();
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(table.text), TableReading);
+            document.Load(reader);
+            return (document, null);
+        }
+        catch (XmlException e)
+        {
+            return (new XmlDocument(), new Exception("File Resources/Languages/" + code + ".xml is not valid XML: " + e.Message, e));
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
@@ -25,6 +27,9 @@ public class TranslatedText : Behaviour
 
     /// <summary>The last values formatted in; none until the first call with a list.</summary>
     List<object>? value;
+
+    // Translations that did not fit their values, each said once: a HUD text is set every step.
+    static readonly HashSet<string> reportedMisfits = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
@@ -60,9 +65,46 @@ public class TranslatedText : Behaviour
         var arguments = value.ToArray();
         var culture = CultureInfo.CurrentCulture;
         if (uiText is not null && uiText.text is not null)
-            uiText.text = string.Format(culture, uiText.text, arguments).ToUpper(culture);
-        if (textMesh is not null) textMesh.text = string.Format(culture, textMesh.text, arguments);
+            uiText.text = Format(culture, uiText.text, arguments).ToUpper(culture);
+        if (textMesh is not null) textMesh.text = Format(culture, textMesh.text, arguments);
     }
+
+    /// <summary>
+    /// The values formatted in. A translation asking for a value it is not given (or with a broken
+    /// placeholder) shows with what it can fill, the rest left as written, and is reported once.
+    /// </summary>
+    string Format(CultureInfo culture, string format, object[] arguments)
+    {
+        try
+        {
+            return string.Format(culture, format, arguments);
+        }
+        catch (FormatException e)
+        {
+            lock (reportedMisfits)
+                if (reportedMisfits.Add(id + "\n" + text))
+                    Log.Error($"The translation of \"{id}\" (\"{text}\") does not fit the {arguments.Length} value(s) its text is given ({e.Message}); placeholders it cannot fill are shown as written.");
+            return FillWhatFits(culture, format, arguments);
+        }
+    }
+
+    static readonly Regex Placeholder = new(@"\{\{|\}\}|\{(\d+)((?:,\s*-?\d+)?(?::[^{}]*)?)\}", RegexOptions.CultureInvariant);
+
+    static string FillWhatFits(CultureInfo culture, string format, object[] arguments) =>
+        Placeholder.Replace(format, m =>
+        {
+            if (m.Value == "{{") return "{";
+            if (m.Value == "}}") return "}";
+            if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= arguments.Length) return m.Value;
+            try
+            {
+                return string.Format(culture, "{0" + m.Groups[2].Value + "}", arguments[index]);
+            }
+            catch (FormatException)
+            {
+                return m.Value;
+            }
+        });
 
     public void SetValue(object value) => SetValue(new List<object> { value.ToString()! });
 
