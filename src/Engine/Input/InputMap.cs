@@ -9,8 +9,9 @@ namespace Engine.Input;
 /// <see cref="Input.GetButton"/>. Read from JSON:
 /// <c>{"axes":[{"name":"Fire","positive":["Space","Gamepad.FaceDown"]},{"name":"Horizontal","negative":["A"],"positive":["D"],"gamepadAxis":"LeftX"}]}</c>.
 /// Controls are key names (<see cref="KeyCode"/>) or "Gamepad." + a <see cref="GamepadButton"/>;
-/// "gamepadAxis" names a <see cref="GamepadAxis"/>, "-LeftY" inverted. An unknown control is
-/// reported and left out; the rest of the map still works.
+/// "gamepadAxis" names a <see cref="GamepadAxis"/>, "-LeftY" inverted. A string may list several
+/// controls separated by commas. An unknown control is reported and left out; the rest of the map
+/// still works.
 /// </summary>
 public sealed class InputMap
 {
@@ -102,7 +103,7 @@ public sealed class InputMap
         ReadControls(entry, "negative", axis.negativeKeys, axis.negativeButtons, axis.name, source);
         if (entry.TryGetProperty("gamepadAxis", out var padAxis))
         {
-            foreach (var text in Strings(padAxis))
+            foreach (var text in Controls(padAxis))
             {
                 var invert = text.StartsWith('-');
                 if (Enum.TryParse<GamepadAxis>(text.TrimStart('-'), true, out var a)) axis.gamepadAxes.Add((a, invert));
@@ -119,7 +120,7 @@ public sealed class InputMap
     static void ReadControls(JsonElement entry, string property, List<KeyCode> keys, List<GamepadButton> buttons, string axisName, string source)
     {
         if (!entry.TryGetProperty(property, out var value)) return;
-        foreach (var control in Strings(value))
+        foreach (var control in Controls(value))
         {
             if (control.StartsWith("Gamepad.", StringComparison.OrdinalIgnoreCase))
             {
@@ -130,6 +131,13 @@ public sealed class InputMap
             else Log.Error($"{source}: unknown key '{control}' in '{axisName}' is ignored.");
         }
     }
+
+    /// <summary>
+    /// The controls named by a string or an array of strings. "Space, A" names two keys: read whole,
+    /// the enum parser would take it for a bitwise combination of them (a third key).
+    /// </summary>
+    static IEnumerable<string> Controls(JsonElement value) =>
+        Strings(value).SelectMany(text => text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
 
     static IEnumerable<string> Strings(JsonElement value) => value.ValueKind switch
     {

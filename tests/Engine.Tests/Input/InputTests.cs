@@ -139,6 +139,23 @@ public class InputTests
         Assert.Equal(-1f, InputApi.GetAxis("Yaw"));
     }
 
+    // "Space, A" read whole is a bitwise combination of the two, another key altogether.
+    [Theory]
+    [InlineData("\"Space, A\"", new[] { KeyCode.Space, KeyCode.A }, 0)]
+    [InlineData("[\"Space,A\", \"W\"]", new[] { KeyCode.Space, KeyCode.A, KeyCode.W }, 0)]
+    [InlineData("\"Space, , A,\"", new[] { KeyCode.Space, KeyCode.A }, 0)]
+    [InlineData("\"Space, Warp\"", new[] { KeyCode.Space }, 1)]
+    public void A_key_list_in_one_string_names_each_of_its_keys(string positive, KeyCode[] keys, int errors)
+    {
+        using var log = new LogCapture();
+        var map = InputMap.Parse($$"""{ "axes": [ { "name": "Fire", "positive": {{positive}}, "gamepadAxis": "LeftX, -RightY" } ] }""", "test map");
+
+        var fire = Assert.Single(map.Entries("Fire"));
+        Assert.Equal(keys, fire.positiveKeys);
+        Assert.Equal([(GamepadAxis.LeftX, false), (GamepadAxis.RightY, true)], fire.gamepadAxes);
+        Assert.Equal(errors, log.Errors.Count);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("""{ "buttons": [] }""")]

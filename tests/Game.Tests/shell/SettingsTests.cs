@@ -92,6 +92,27 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(reflections, settings.Reflections);
     }
 
+    // A stored quality the presets do not know is brought into range once, with one warning.
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-1f, 0.1f)]
+    [InlineData(0f, 0.1f)]
+    [InlineData(1e9f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, 0.1f)]
+    public void A_stored_quality_outside_the_presets_is_clamped_with_one_warning(float stored, float used)
+    {
+        KeyValueStore.SetFloat("quality", stored);
+        for (var start = 0; start < 2; start++) settings.SetQuality(KeyValueStore.GetFloat("quality", 1f));
+
+        Assert.Equal(used, settings.quality);
+        Assert.Equal(used, KeyValueStore.GetFloat("quality"));
+        Assert.Equal(used >= 1f ? ShadowQuality.All : ShadowQuality.Disable, QualitySettings.shadows);
+        Assert.Equal(used >= 1f, settings.Reflections);
+        Assert.Equal(used >= 1f, settings.isFire);
+        Assert.Single(log.Lines, l => l.level == LogLevel.Warning && l.message.Contains("Quality"));
+    }
+
     [Fact]
     public void The_quality_reaches_the_disk_at_once()
     {

@@ -177,6 +177,13 @@ public class Settings
     /// <summary>Sets the quality preset: render scale, shadows, and the reflections and effects it allows.</summary>
     public void SetQuality(float index)
     {
+        if (!(index >= RenderPipelineSettings.MinRenderScale && index <= 1f))
+        {
+            // A hand-edited or damaged store: NaN would make the shadows and effects disagree with the scale.
+            var usable = float.IsNaN(index) ? 1f : Math.Clamp(index, RenderPipelineSettings.MinRenderScale, 1f);
+            Log.Warning($"Quality {index.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside [{RenderPipelineSettings.MinRenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}, 1]; using {usable.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+            index = usable;
+        }
         // The one setting flushed at once: a crash right after a drop to low must not undo it.
         KeyValueStore.SetFloat("quality", index);
         KeyValueStore.Save();
