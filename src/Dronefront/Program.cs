@@ -19,7 +19,9 @@ internal static class Program
         Log.Info($"{ApplicationName} {ApplicationInfo.version}; data in {dataDirectory}");
         var config = Config.Open(dataDirectory);
         KeyValueStore.Open(dataDirectory);
-        // A terminated process (SIGTERM, logout) still writes what the player stored.
+        // A process ended from outside (SIGTERM, Ctrl+C, a closed terminal) still writes what the
+        // player stored; any other exit that skips the loop's end still runs the exit handler.
+        using var signals = ExitSignals.Install();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => KeyValueStore.Save();
 
         GameContent.RegisterScenes();

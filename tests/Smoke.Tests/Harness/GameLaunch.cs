@@ -15,6 +15,9 @@ public sealed record GameLaunch
     /// <summary>A config.json written into the private data directory before the start (null: the shipped defaults).</summary>
     public string? ConfigJson { get; init; }
 
+    /// <summary>A prefs.json (the stored values) written into the private data directory before the start.</summary>
+    public string? StoreJson { get; init; }
+
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 
     /// <summary>Variables of the test's own environment the run must not see.</summary>

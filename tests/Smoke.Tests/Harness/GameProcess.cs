@@ -57,6 +57,7 @@ public sealed class GameProcess : IDisposable
         launch ??= new GameLaunch();
         var dataDirectory = Directory.CreateTempSubdirectory("dronefront-smoke-").FullName;
         if (launch.ConfigJson is not null) File.WriteAllText(System.IO.Path.Combine(dataDirectory, "config.json"), launch.ConfigJson);
+        if (launch.StoreJson is not null) File.WriteAllText(System.IO.Path.Combine(dataDirectory, "prefs.json"), launch.StoreJson);
         return new GameProcess(launch, dataDirectory);
     }
 
@@ -109,6 +110,14 @@ public sealed class GameProcess : IDisposable
             Thread.Sleep(50);
         }
         return false;
+    }
+
+    /// <summary>Sends a POSIX signal ("TERM", "INT", "HUP") to the game, as a desktop or terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-s", name, process.Id.ToString()]) { UseShellExecute = false })!;
+        kill.WaitForExit();
+        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {name} failed: {Describe()}");
     }
 
     public void Kill()
