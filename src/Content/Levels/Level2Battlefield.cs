@@ -37,7 +37,7 @@ public static class Level2Battlefield
     public const float TreeDetailDistance = 130f;
 
     /// <summary>Who walks the level's paths.</summary>
-    public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Patrol, patrol = Templates.SoldierUnit.Patrol };
+    public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol };
 
     /// <summary>Metres per terrain cell, for both the drawn ground and its collider.</summary>
     public const float CellSize = 2f;

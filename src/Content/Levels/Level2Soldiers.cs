@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Meshes;
+using Content.Props;
 using Content.Soldiers;
 using Content.Templates;
 using Engine.Core;
@@ -15,7 +16,8 @@ namespace Content.Levels;
 /// village streets, holding windows in the houses, and wandering the fields at random. Each squad
 /// is an object holding its path (tagged "PathParent", its children the waypoint volumes tagged
 /// "Path", some with a <see cref="PathData"/> action) and its soldiers, who find the path under
-/// their parent. The soldiers come out once the navigation mesh is ready.
+/// their parent; a window's firing waypoint carries a <see cref="WindowFirePoint"/>. The soldiers
+/// come out once the navigation mesh is ready.
 /// </summary>
 public static class Level2Soldiers
 {
@@ -132,6 +134,11 @@ public static class Level2Soldiers
                     patrol._currentPoint = (leg + n - 1) % n;
                     patrol.waitDelay = 2f + i;
                 }
+                if (go.GetComponent<SmartSolder>() is { } soldier)
+                {
+                    soldier._currentPoint = (leg + n - 1) % n;
+                    soldier.isRandomPoints = random;
+                }
                 go.SetActive(true);
             }
         }
@@ -201,8 +208,10 @@ public static class Level2Soldiers
             Waypoint(path, Outside(doorAt, -hd - 2.6f));
             Waypoint(path, Floor(doorAt, -hd + 1.6f));
             Waypoint(path, Floor(window, roomBack));
-            // He walks toward the window, so he stands facing out of it.
+            // He walks toward the window, so he stands facing out of it; one man holds it at a time.
             Waypoint(path, Floor(window, -hd + 0.75f), w => Action(w, AnimationType.Other, SoldierActionClips.WindowFireLength, transition: 1f, other: SoldierAnimatorController.WindowFire));
+            var opening = new Vector3(window, HouseMeshes.FloorLevel + (WallOpening.Window(0f).bottom + WallOpening.Window(0f).top) * 0.5f, -hd - 0.2f);
+            WindowSpot.AddTo(squad, Floor(window, -hd + 0.75f), t.rotation, t.TransformPoint(opening), -t.forward);
             Waypoint(path, Floor(window, roomBack), w => Pause(w, 4f));
             Waypoint(path, Floor(doorAt, -hd + 1.6f));
             Waypoint(path, Outside(doorAt, -hd - 2.6f), Smoke);

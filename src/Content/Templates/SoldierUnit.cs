@@ -10,9 +10,10 @@ namespace Content.Templates;
 
 /// <summary>
 /// The soldier units of both sides, stored inactive so that whoever places them activates them
-/// once they stand where they belong. Each is the figure with a kinematic body whose one capsule
-/// enters waypoint volumes, a navigation agent moved at the speed of the clip's root motion, the
-/// animator wiring, a replay entry and a switched-off outline for markers.
+/// once they stand where they belong. Each is the figure (with its ragdoll) with a kinematic body
+/// whose one capsule, tagged "Solder", enters waypoint volumes and blast spheres, a navigation
+/// agent moved at the speed of the clip's root motion, the animator wiring, a replay entry and a
+/// switched-off outline for markers.
 /// </summary>
 public static class SoldierUnit
 {
@@ -20,7 +21,67 @@ public static class SoldierUnit
     public const float Height = 1.8f;
     public const float Radius = 0.3f;
 
+    /// <summary>The soldier's one blast-target collider (his capsule, on the root) carries this tag.</summary>
+    public const string SolderTag = "Solder";
+
+    /// <summary>What falling munitions are tagged, for the reaction volume to watch.</summary>
+    public const string BombTag = "Bomb";
+
+    public const string ReactionsName = "Reactions";
+
+    /// <summary>
+    /// The reaction volume: a drone passing within this box, or a bomb falling into it, makes him
+    /// react. It starts half a metre above his feet so that the ground under him stays out of it.
+    /// </summary>
+    public static readonly Vector3 ReactionSize = new(18f, 13f, 18f);
+    public static readonly Vector3 ReactionCenter = new(0f, 0.5f + 13f * 0.5f, 0f);
+
     static readonly Dictionary<SoldierSide, Prefab> patrols = new();
+    static readonly Dictionary<SoldierSide, Prefab> soldiers = new();
+
+    /// <summary>
+    /// A soldier with the full behaviour: he walks his path and its waypoint actions, reacts to the
+    /// drone and to bombs through his reaction volume, and goes limp when his ragdoll switches on.
+    /// </summary>
+    public static Prefab Soldier(SoldierSide side)
+    {
+        lock (soldiers)
+        {
+            if (!soldiers.TryGetValue(side, out var prefab))
+                soldiers[side] = prefab = new Prefab($"Soldier{side}", root => BuildSoldier(root, side), active: false);
+            return prefab;
+        }
+    }
+
+    static void BuildSoldier(GameObject root, SoldierSide side)
+    {
+        var (solder, agent) = Body(root, side);
+        var smart = root.AddComponent<SmartSolder>();
+        var recorder = root.GetComponent<SolderRecorder>()!;
+        recorder.onStart.AddPersistentListener(smart.OnRecorderStart);
+        recorder.onStop.AddPersistentListener(smart.OnRecorderEnded);
+
+        // Its own kinematic body: the volume's messages then go to its relays only, never to the
+        // soldier, who would take a waypoint it overlaps for one he reached.
+        var reactions = new GameObject(ReactionsName);
+        reactions.transform.SetParent(root.transform, false);
+        reactions.AddComponent<Rigidbody>().isKinematic = true;
+        var volume = reactions.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = ReactionSize;
+        volume.center = ReactionCenter;
+        var bombs = reactions.AddComponent<Trigger>();
+        bombs.targetTag = BombTag;
+        bombs.onTriggerEnter.AddPersistentListener(smart.BombTriggered);
+        var drones = reactions.AddComponent<Trigger>();
+        drones.targetTag = Quadcopter.PlayerTag;
+        drones.onTriggerEnter.AddPersistentListener(smart.DroneTriggered);
+
+        // Once the ragdoll carries him, nothing steers him any more.
+        var wiring = root.GetComponent<RagdollWiring>()!;
+        wiring.stopped.Add(smart);
+        wiring.stopped.Add(agent);
+    }
 
     /// <summary>A soldier who walks his path in order and waits at each waypoint.</summary>
     public static Prefab Patrol(SoldierSide side)
@@ -46,6 +107,7 @@ public static class SoldierUnit
     internal static (SolderAnimator solder, NavMeshAgent agent) Body(GameObject root, SoldierSide side)
     {
         SoldierFigure.Build(root, side);
+        root.tag = SolderTag;
         root.AddComponent<Rigidbody>().isKinematic = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, Height * 0.5f, 0f);

@@ -60,6 +60,26 @@ public static class SoundSynth
         return Finish("Explosion", s, 0.95f, fadeOutSeconds: 0.2f);
     }
 
+    /// <summary>A distant rifle shot: a sharp crack of bright noise, then a short darker echo.</summary>
+    public static AudioClip Gunshot(int seed = 1)
+    {
+        var n = (int)(Rate * 0.45f);
+        var random = new Random(seed);
+        var s = new float[n];
+        double low = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            var white = random.NextDouble() * 2 - 1;
+            low += 0.08 * (white - low);
+            var crack = white * Math.Exp(-t / 0.006);
+            var body = low * 3 * Math.Exp(-t / 0.05);
+            var echo = t > 0.09 ? low * 1.6 * Math.Exp(-(t - 0.09) / 0.12) : 0;
+            s[i] = (float)(crack * 0.8 + body + echo);
+        }
+        return Finish("Gunshot", s, 0.8f, fadeOutSeconds: 0.05f);
+    }
+
     /// <summary>A short UI tick.</summary>
     public static AudioClip Click()
     {

@@ -89,6 +89,23 @@ public sealed class Level2SoldiersTests : IClassFixture<Level2Fixture>
         Assert.Contains(actions, a => a.startType == SolderAnimator.AnimationType.Prone);
         foreach (var state in new[] { "LookAround", "Smoking", "WindowFire" })
             Assert.Contains(actions, a => a.startType == SolderAnimator.AnimationType.Other && a.otherName == state);
+
+        // Every squad but the plain patrols walks with the full behaviour; the fields at random.
+        foreach (var squad in Squads())
+        {
+            var men = SoldiersOf(squad);
+            if (squad.name.EndsWith("patrol")) Assert.All(men, m => Assert.NotNull(m.GetComponent<Solder>()));
+            else Assert.All(men, m => Assert.Equal(squad.name.EndsWith("field"), m.GetComponent<SmartSolder>()!.isRandomPoints));
+        }
+        // One firing spot in each window squad's house, at the waypoint where the window fire plays.
+        foreach (var squad in Squads().Where(s => s.name.EndsWith("window")))
+        {
+            var spot = squad.GetComponentInChildren<WindowFirePoint>(includeInactive: true);
+            Assert.NotNull(spot);
+            var firing = PathOf(squad).GetComponentsInChildren<PathData>(includeInactive: true).Single(a => a.otherName == "WindowFire");
+            Assert.True(Vector3.Distance(spot!.transform.position, firing.transform.position) < 0.01f, squad.name);
+            Assert.NotNull(spot.fireEffect);
+        }
     }
 
     [Fact]

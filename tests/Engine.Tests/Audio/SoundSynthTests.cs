@@ -12,6 +12,7 @@ public class SoundSynthTests
         { "stream", () => SoundSynth.StreamPour(), 2f, 2f },
         { "radio", () => SoundSynth.RadioNoise(), 1.5f, 1.5f },
         { "engine", () => SoundSynth.EngineLoop(), 1f, 1f },
+        { "gunshot", () => SoundSynth.Gunshot(), 0.45f, 0.45f },
     };
 
     [Theory]
