@@ -14,7 +14,7 @@ using Engine.Timing;
 /// an interstitial before an action, and a rewarded ad whose reward is the caller's action.
 /// Interstitial and rewarded ads pause the game (time scale 0, audio paused) while they show.
 /// </summary>
-public class Ads : Singleton<Ads>, Initialization
+public class Ads : Singleton<Ads>, Initialization, IRewardedAds
 {
     public const string FirstAdsKey = "FirstAds";
 
@@ -50,6 +50,12 @@ public class Ads : Singleton<Ads>, Initialization
     AdEvents AppOpen => adsManager!.Events(AdType.AppOpen);
     AdEvents Interstitial => adsManager!.Events(AdType.Interstitial);
     AdEvents Rewarded => adsManager!.Events(AdType.Rewarded);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        IRewardedAds.current = this;
+    }
 
     public void Init()
     {
@@ -327,6 +333,7 @@ public class Ads : Singleton<Ads>, Initialization
 
     protected override void OnDestroy()
     {
+        if (IRewardedAds.current == this) IRewardedAds.current = null;
         SceneManager.sceneLoaded -= StartFirstAppOpenOnScene;
         if (adsManager is null) return;
         mediation!.applicationForeground -= ApplicationForeground;

@@ -56,8 +56,12 @@ public class CheckConnect : Singleton<CheckConnect>, Initialization
         else Connect();
     }
 
-    /// <summary>The probe addresses are the config's "connectivity" section: the root of a large public web site each.</summary>
-    static string ProbeAddress(string key) => Config.Current.Section("connectivity").GetString(key, "");
+    /// <summary>
+    /// The probe addresses are the config's "connectivity" section: the https root of a large
+    /// public web site each. An address of another kind is reported and the shipped one used.
+    /// </summary>
+    static string ProbeAddress(string key) =>
+        Config.Current.Section("connectivity").GetString(key, "", WebRequest.IsSafeAddress, "an https address (plain http only to this machine)");
 
     void NoConnect()
     {

@@ -55,7 +55,9 @@ public class LocalServicesTests
     [Theory]
     [InlineData("ftp://127.0.0.1/")]
     [InlineData("not an address")]
-    public void A_web_request_to_something_other_than_http_fails_without_sending(string url)
+    [InlineData("http://www.example.com/")] // plain http leaves the machine readable and changeable
+    [InlineData("http://10.0.0.1/")]
+    public void A_web_request_to_anything_but_https_or_this_machine_fails_without_sending(string url)
     {
         using var host = new EngineHost();
         var request = WebRequest.Get(url);

@@ -129,9 +129,11 @@ public class AdsTests
         {
             var ads = f.StartAds();
             f.Run(1f); // deep in the cooldown
-            ads.ShowAdsReward(() => { });
+            // The way a level's rewarded offers reach the wrapper.
+            IRewardedAds.current!.ShowAdsReward(() => { });
             f.Run(0.25f);
             Assert.Equal(AdType.Rewarded, f.card?.adType);
+            Assert.True(ads.startAds);
         }
         using (var f = new ServicesFixture(AdsWith("rewardedLoadFailChance", "1")))
         {

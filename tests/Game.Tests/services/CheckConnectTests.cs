@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Storage;
 
 namespace Game.Tests.services;
 
@@ -115,5 +116,30 @@ public class CheckConnectTests
         Assert.True(gate.check.noConnect);
         Assert.Equal(1, first.requestCount);
         Assert.Equal(1, second.requestCount);
+    }
+
+    [Fact]
+    public void A_probe_address_in_plain_http_to_another_machine_is_reported_and_the_shipped_one_used()
+    {
+        using var shipped = new LoopbackServer();
+        using var f = new ServicesFixture("");
+        var directory = Directory.CreateTempSubdirectory("dronefront-config-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(directory, "config.json"), """{ "connectivity": { "firstProbe": "http://www.example.com/" } }""");
+            Config.Use(ConfigFile.Open(directory,
+                $$"""{ "connectivity": { "firstProbe": "{{shipped.address}}", "secondProbe": "{{LoopbackServer.Refusing()}}" } }"""));
+            var check = new GameObject("CheckConnect").AddComponent<CheckConnect>();
+            check.Init();
+            f.Settle();
+
+            Assert.Equal(1, shipped.requestCount);
+            Assert.False(check.noConnect);
+            Assert.Contains(f.log.Warnings, w => w.Contains("connectivity.firstProbe", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
     }
 }

@@ -31,9 +31,13 @@ public static class TestScenes
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
 
+    /// <summary>The menu's review prompt, up as on a return to the menu, and the store's review dialog behind it.</summary>
+    public const int RatePrompt = 961;
+
     public static void Register()
     {
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
+        SceneRegistry.Register(RatePrompt, "RatePrompt", RatePromptScene.Build);
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);

@@ -8,7 +8,8 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 
 /// <summary>
 /// A plain GET request that runs in the background and completes on the main thread; a routine
-/// can yield it. Only the status is kept: the body of the answer is never read.
+/// can yield it. Only the status is kept: the body of the answer is never read. Requests go over
+/// https, or plain http to this machine only; any other address fails without sending.
 /// </summary>
 public sealed class WebRequest : AsyncOperation
 {
@@ -39,9 +40,9 @@ public sealed class WebRequest : AsyncOperation
         var context = World.Current.MainThread;
         var timeout = WebConfig.Read(Config.Current).timeout;
         Interlocked.Increment(ref underWay);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParseSafe(url, out var uri))
         {
-            context.Post(_ => request.Finish(WebRequestResult.ConnectionError, 0, $"'{url}' is not an http or https address"), null);
+            context.Post(_ => request.Finish(WebRequestResult.ConnectionError, 0, $"'{url}' is not an https address (plain http only to this machine)"), null);
             return request;
         }
         _ = Task.Run(async () =>
@@ -51,6 +52,18 @@ public sealed class WebRequest : AsyncOperation
             context.Post(_ => request.Finish(result, code, error), null);
         });
         return request;
+    }
+
+    /// <summary>
+    /// Whether a request may go to the address: https anywhere; plain http, which anyone on the
+    /// way can read and change, only to this machine (the local test servers).
+    /// </summary>
+    public static bool IsSafeAddress(string url) => TryParseSafe(url, out _);
+
+    static bool TryParseSafe(string url, out Uri uri)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri!)) return false;
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
     }
 
     static async Task<(WebRequestResult, int, string?)> Send(Uri uri, TimeSpan timeout)
