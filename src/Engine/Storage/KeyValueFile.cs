@@ -140,6 +140,11 @@ internal static class KeyValueFile
         ReadOnlySpan<byte> span = bytes;
         // Editors on some systems start a file with a byte-order mark; it is not part of the JSON.
         if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        if (span.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            broken = "the file is empty";
+            return false;
+        }
         var reader = new Utf8JsonReader(span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         try
         {
