@@ -256,6 +256,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_larger_than_any_store_is_moved_aside_unread()
+    {
+        // Sparse: the size is what counts, and it costs no disk.
+        using (var huge = File.Create(StoreFile)) huge.SetLength(KeyValueFile.MaximumBytes + 1);
+
+        KeyValueStore.Open(dir.Path);
+
+        Assert.False(KeyValueStore.HasKey("tutorial"));
+        Assert.Single(log.Errors, e => e.Contains("far beyond what the game stores"));
+        Assert.False(File.Exists(StoreFile));
+        Assert.Equal(KeyValueFile.MaximumBytes + 1, new FileInfo(Assert.Single(Directory.GetFiles(dir.Path, KeyValueFile.FileName + ".corrupt-*"))).Length);
+    }
+
+    [Fact]
     public void A_store_file_that_is_a_folder_is_reported_and_the_store_starts_empty()
     {
         Directory.CreateDirectory(StoreFile);
