@@ -14,7 +14,8 @@ namespace Bench;
 /// level 2 cannot be loaded, a 400 × 400 m stand-in with hills, a village of houses with doors and rooms,
 /// fences and woods. Each picks a new random destination every 2 s (spread over the frames) and
 /// runs the soldier figure and animator (walking while it has a path, its speed taken from the
-/// walk's root motion). Prints the bake time and the time per frame of navigation and of animation.
+/// walk's root motion). Prints the bake time and the time per frame of navigation and of animation;
+/// then the soldiers' case (<see cref="NavAnimSoldiers"/>).
 /// </summary>
 internal static class NavAnimBenchmark
 {
@@ -83,13 +84,11 @@ internal static class NavAnimBenchmark
         var navigation = host.World.GetSystem<NavigationSystem>();
         var animation = host.World.GetSystem<AnimationSystem>();
 
-        host.World.GetSystem<BeforeNavigation>();
-        host.World.GetSystem<AfterNavigation>();
-        host.World.GetSystem<AfterAnimation>();
+        var timings = AnimationTimings.Install(host);
         host.Frames(120); // warm-up
         var frame = new List<double>();
-        Timings.nav.Clear();
-        Timings.anim.Clear();
+        timings.nav.Clear();
+        timings.anim.Clear();
         var plansBefore = wanderers.Sum(w => w.plans);
         var walked = 0.0;
         for (var f = 0; f < 60 * 30; f++)
@@ -100,8 +99,8 @@ internal static class NavAnimBenchmark
             frame.Add(clock.Elapsed.TotalMilliseconds);
             for (var i = 0; i < wanderers.Count; i++) walked += Vector3.Distance(before[i], wanderers[i].transform.position);
         }
-        var nav = Timings.nav;
-        var anim = Timings.anim;
+        var nav = timings.nav;
+        var anim = timings.anim;
         var plans = wanderers.Sum(w => w.plans) - plansBefore;
         var size = mesh.Max - mesh.Min;
         Console.WriteLine($"navanim: {AgentCount} agents on {map}, {size.X:F0} × {size.Y:F0} m, {mesh.WalkableCellCount:N0} walkable cells of {mesh.Settings.CellSize} m, bake {bakeMs:F0} ms");
@@ -119,6 +118,12 @@ internal static class NavAnimBenchmark
             Content.GameContent.RegisterScenes();
             if (!SceneRegistry.Contains(Level)) return null;
             var scene = host.LoadScene(Level);
+            // The level bakes its mesh in the background; its own soldiers stay out of these figures.
+            if (EngineObject.FindObjectsOfType<Content.Levels.LevelNavigation>().FirstOrDefault() is { } navigation)
+            {
+                host.StepUntil(() => navigation.ready || !navigation.enabled, 60 * 120);
+                scene.GetRootGameObjects().FirstOrDefault(r => r.name == Content.Levels.Level2Soldiers.RootName)?.SetActive(false);
+            }
             host.Step();
             var surface = EngineObject.FindObjectsOfType<NavMeshSurface>().FirstOrDefault(s => s.data is not null);
             if (surface is not null) return (surface.data!, "the level-2 map");
@@ -150,35 +155,6 @@ internal static class NavAnimBenchmark
             if (r > 0) counts[r] = counts.GetValueOrDefault(r) + 1;
         }
         return counts.MaxBy(kv => kv.Value).Key;
-    }
-
-    // Systems that run just before and after the navigation and animation systems in the frame's animation phase.
-    static class Timings
-    {
-        public static readonly Stopwatch clock = new();
-        public static readonly List<double> nav = new(), anim = new();
-    }
-
-    sealed class BeforeNavigation : EngineSystem
-    {
-        public override int Order => -101;
-        public override void OnAnimate() => Timings.clock.Restart();
-    }
-
-    sealed class AfterNavigation : EngineSystem
-    {
-        public override int Order => -50;
-        public override void OnAnimate()
-        {
-            Timings.nav.Add(Timings.clock.Elapsed.TotalMilliseconds);
-            Timings.clock.Restart();
-        }
-    }
-
-    sealed class AfterAnimation : EngineSystem
-    {
-        public override int Order => 50;
-        public override void OnAnimate() => Timings.anim.Add(Timings.clock.Elapsed.TotalMilliseconds);
     }
 
     static double Median(List<double> values) => Percentile(values, 0.5);

@@ -39,6 +39,7 @@ internal static class Program
                 return 0;
             case "navanim":
                 NavAnimBenchmark.Run();
+                NavAnimSoldiers.Run();
                 return 0;
             case "render":
                 return RenderBenchmark.Run();

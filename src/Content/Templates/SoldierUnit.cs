@@ -30,11 +30,12 @@ public static class SoldierUnit
     public const string ReactionsName = "Reactions";
 
     /// <summary>
-    /// The reaction volume: a drone passing within this box, or a bomb falling into it, makes him
-    /// react. It starts half a metre above his feet so that the ground under him stays out of it.
+    /// The reaction volume: a drone passing within 7 m of him and up to 12 m above him, or a bomb
+    /// falling into that box, makes him react. It starts above his head: the ground round him then
+    /// stays out of it, which keeps the physics' pair search for sixty soldiers cheap.
     /// </summary>
-    public static readonly Vector3 ReactionSize = new(18f, 13f, 18f);
-    public static readonly Vector3 ReactionCenter = new(0f, 0.5f + 13f * 0.5f, 0f);
+    public static readonly Vector3 ReactionSize = new(14f, 10f, 14f);
+    public static readonly Vector3 ReactionCenter = new(0f, 2.2f + 10f * 0.5f, 0f);
 
     static readonly Dictionary<SoldierSide, Prefab> patrols = new();
     static readonly Dictionary<SoldierSide, Prefab> soldiers = new();
@@ -68,6 +69,8 @@ public static class SoldierUnit
         reactions.AddComponent<Rigidbody>().isKinematic = true;
         var volume = reactions.AddComponent<BoxCollider>();
         volume.isTrigger = true;
+        // Drones and bombs are bodies; the houses and trees round him need not be looked at.
+        volume.triggerBodiesOnly = true;
         volume.size = ReactionSize;
         volume.center = ReactionCenter;
         var bombs = reactions.AddComponent<Trigger>();

@@ -39,6 +39,13 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>
+    /// A trigger that notices only colliders on bodies (kinematic or dynamic), never the static
+    /// world: a large volume that moves through the level then costs nothing for the ground,
+    /// houses and trees it overlaps.
+    /// </summary>
+    public bool triggerBodiesOnly { get; set; }
+
     /// <summary>The body this collider belongs to, or null when it is static.</summary>
     public Rigidbody? attachedRigidbody => system is not null ? attached : FindBody();
 

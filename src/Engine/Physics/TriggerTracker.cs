@@ -18,6 +18,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     Dictionary<long, Pair> inside = new();
     Dictionary<long, Pair> found = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<RigidBodyShape> bodyShapes = new();
     readonly List<(long key, Pair pair, bool enter)> events = new();
 
     public int Count => inside.Count;
@@ -28,6 +29,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         var owners = system.shapeOwners;
         var tree = system.world.DynamicTree;
         var colliders = system.Colliders;
+        var bodiesListed = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
@@ -39,13 +41,27 @@ internal sealed class TriggerTracker(PhysicsSystem system)
                 box = JBoundingBox.CreateMerged(in box, in other);
             }
             candidates.Clear();
-            tree.Query(candidates, in box);
-            var staticTrigger = trigger.attached is null;
+            if (trigger.triggerBodiesOnly)
+            {
+                // The tree would hand over every piece of ground and wall in the box; the bodies are few.
+                if (!bodiesListed) ListBodyShapes(colliders);
+                bodiesListed = true;
+                foreach (var shape in bodyShapes)
+                {
+                    var shapeBox = shape.WorldBoundingBox;
+                    if (!JBoundingBox.Disjoint(in box, in shapeBox)) candidates.Add(shape);
+                }
+            }
+            else
+            {
+                tree.Query(candidates, in box);
+            }
+            var skipStatic = trigger.attached is null || trigger.triggerBodiesOnly;
             foreach (var proxy in candidates)
             {
                 if (proxy is not RigidBodyShape shape) continue;
                 // Static against static never counts; most candidates of a ground-level volume are terrain.
-                if (staticTrigger && shape.RigidBody.MotionType == MotionType.Static) continue;
+                if (skipStatic && shape.RigidBody.MotionType == MotionType.Static) continue;
                 if (!owners.TryGetValue(shape.ShapeId, out var other) || other == trigger) continue;
                 var key = PhysicsSystem.PairKey(trigger, other);
                 if (found.ContainsKey(key) || !Qualifies(trigger, other) || !Touches(trigger, shape)) continue;
@@ -63,12 +79,22 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         (inside, found) = (found, inside);
     }
 
+    void ListBodyShapes(IReadOnlyList<Collider> colliders)
+    {
+        bodyShapes.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i].attached is not null)
+                bodyShapes.AddRange(colliders[i].shapes);
+    }
+
     bool Qualifies(Collider trigger, Collider other)
     {
         var bodyA = trigger.attached;
         var bodyB = other.attached;
         if (bodyA is null && bodyB is null) return false;
         if (bodyA is not null && bodyA == bodyB) return false;
+        // A volume for bodies only is not met by the static world from either side.
+        if ((trigger.triggerBodiesOnly && bodyB is null) || (other.isTrigger && other.triggerBodiesOnly && bodyA is null)) return false;
         return !system.Ignored(trigger, other);
     }
 

@@ -75,6 +75,30 @@ public class TriggerMessageTests
     }
 
     [Fact]
+    public void A_trigger_for_bodies_only_reports_every_body_it_meets_and_none_of_the_static_world()
+    {
+        using var host = new EngineHost();
+        var volume = Make("volume", Host.Kinematic, Vector3.Zero, trigger: true);
+        volume.triggerBodiesOnly = true;
+        ((BoxCollider)volume).size = new Vector3(6f, 2f, 6f);
+        Make("wall", Host.Static, new Vector3(2f, 0f, 0f), trigger: false);
+        Make("waypoint", Host.Static, new Vector3(-2f, 0f, 0f), trigger: true);
+        Make("crate", Host.Dynamic, new Vector3(0f, 0f, 2f), trigger: false);
+        Make("walker", Host.Kinematic, new Vector3(0f, 0f, -2f), trigger: false);
+        var far = Make("drone", Host.Kinematic, new Vector3(20f, 0f, 0f), trigger: false);
+        host.Frames(3);
+
+        var log = volume.GetComponent<MessageLog>()!;
+        Assert.Equal(new[] { "enter crate", "enter walker" }, log.entries);
+        // It follows its body round the world; a body it comes to is met then.
+        volume.transform.position = new Vector3(18f, 0f, 0f);
+        host.Frames(3);
+        Assert.Contains("enter drone", log.entries);
+        Assert.Equal(1, log.Count("exit crate"));
+        Assert.Equal(new[] { "enter volume" }, far.GetComponent<MessageLog>()!.entries);
+    }
+
+    [Fact]
     public void A_compound_child_reports_to_its_own_object_and_to_the_body_object()
     {
         using var host = new EngineHost();

@@ -25,6 +25,9 @@ public static class TestScenes
     /// <summary>Level 2 as the game plays it, opened without the start-up and the menu in front of it.</summary>
     public const int Level2Direct = 931;
 
+    /// <summary>Level 2 with the drone hanging over a friendly trench squad, then passing low along their beat.</summary>
+    public const int SoldierLowPass = 970;
+
     /// <summary>Level 2 without a drone, from a camera riding beside the wheeled vehicle column.</summary>
     public const int VehicleColumn = 980;
 
@@ -47,6 +50,7 @@ public static class TestScenes
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
         SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
+        SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", SoldierLowPassScene.Build);
         SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
     }
 
