@@ -18,8 +18,11 @@ public static class FlightRig
     public const float SlowFrame = 0.1f;
     public const float SlowSeconds = 5f;
 
-    /// <summary>Adds the rig to the level being built; the drone launches at <paramref name="launchPoint"/>'s pose.</summary>
-    public static FlightRigParts AddTo(Scene scene, Transform launchPoint)
+    /// <summary>
+    /// Adds the rig to the level being built; the drone (<paramref name="drone"/>, the plain
+    /// quadcopter when none is given) launches at <paramref name="launchPoint"/>'s pose.
+    /// </summary>
+    public static FlightRigParts AddTo(Scene scene, Transform launchPoint, Prefab? drone = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(launchPoint);
@@ -30,7 +33,7 @@ public static class FlightRig
         var spawner = new GameObject("StartSpawner").AddComponent<Spawner>();
         spawner.onStart.AddPersistentListener(Setter.Of<Transform?>(spawner, nameof(Spawner.transform)), launchPoint);
         spawner.onStart.AddPersistentListener(Setter.Of<bool>(spawner, nameof(Spawner.isParent)), false);
-        spawner.onStart.AddPersistentListener<Prefab>(spawner.SpawnObject, Quadcopter.Template);
+        spawner.onStart.AddPersistentListener<Prefab>(spawner.SpawnObject, drone ?? Quadcopter.Template);
         recorder.startSpawner = spawner;
         recorder.gameObject.AddComponent<WorldLimits>().recorder = recorder;
 

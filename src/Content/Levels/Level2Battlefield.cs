@@ -54,10 +54,13 @@ public static class Level2Battlefield
     /// <summary>The playable level: the map with the flight rig launching the player's drone.</summary>
     public static void Build(Scene scene) => Build(scene, flyover: false);
 
+    /// <summary>The playable level launching <paramref name="drone"/> in place of the usual drone.</summary>
+    public static void Build(Scene scene, Prefab drone) => Build(scene, flyover: false, drone);
+
     /// <summary>The map seen from a camera circling over the village, without a drone (for looking at it).</summary>
     public static void BuildFlyover(Scene scene) => Build(scene, flyover: true);
 
-    static void Build(Scene scene, bool flyover)
+    static void Build(Scene scene, bool flyover, Prefab? drone = null)
     {
         var layout = new Level2Layout();
         var terrain = layout.terrain;
@@ -66,7 +69,7 @@ public static class Level2Battlefield
         // The rig goes in first: what records itself for replays joins the recorder it makes.
         var launch = new GameObject(LaunchPointName);
         launch.transform.SetPositionAndRotation(terrain.PointAt(LaunchPoint.X, LaunchPoint.Y) + new Vector3(0f, LaunchLift, 0f), Rotations.Euler(0f, 90f, 0f));
-        if (!flyover) FlightRig.AddTo(scene, launch.transform);
+        if (!flyover) FlightRig.AddTo(scene, launch.transform, drone);
         // Without a drone nothing is replayed, but the soldiers still record themselves.
         else new GameObject("Recorder").AddComponent<Recorder>();
 

@@ -25,7 +25,7 @@ public static class Quadcopter
 
     public static Prefab Template => template ??= new Prefab("Quadcopter", Build);
 
-    static void Build(GameObject root)
+    internal static void Build(GameObject root)
     {
         root.tag = PlayerTag;
         var body = root.AddComponent<Rigidbody>();

@@ -37,6 +37,12 @@ public static class TestScenes
     /// <summary>The menu's review prompt, up as on a return to the menu, and the store's review dialog behind it.</summary>
     public const int RatePrompt = 961;
 
+    /// <summary>Level 2 launching the stream-drop drone.</summary>
+    public const int StreamDrop = 981;
+
+    /// <summary>Level 2 with the stream-drop drone held in the air and watched from beside it.</summary>
+    public const int StreamDropWatch = 982;
+
     public static void Register()
     {
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
@@ -52,6 +58,8 @@ public static class TestScenes
         SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
         SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", SoldierLowPassScene.Build);
         SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
+        SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));
+        SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>

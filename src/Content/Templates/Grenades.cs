@@ -1,0 +1,93 @@
+using System.Numerics;
+using Content.Effects;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Content.Templates;
+
+/// <summary>
+/// A 40 mm grenade fitted with a printed tail for dropping from a drone's rack: nose along +z, its
+/// first child the streak shown only in free fall (the rack hides it while it holds the grenade),
+/// then its model. Let go, <see cref="Vog17Rotation"/> turns it nose down so the fuse meets the
+/// ground first; it goes off on impact.
+/// </summary>
+public static class Grenades
+{
+    public const float BlastRadius = 6f;
+
+    static Prefab? template;
+    static Mesh? mesh;
+    static Material? material;
+
+    public static Prefab Template => template ??= new Prefab("Grenade", Build);
+
+    static void Build(GameObject root)
+    {
+        root.tag = UnitTags.Bomb;
+        Streak(root.transform);
+        var model = new GameObject("Model");
+        model.transform.SetParent(root.transform, false);
+        model.AddComponent<MeshFilter>().sharedMesh = mesh ??= Mesh();
+        model.AddComponent<MeshRenderer>().sharedMaterial = material ??= new Material(ShaderKind.Lit, "Grenade");
+
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 0.25f;
+        body.angularDrag = 0.5f;
+        root.AddComponent<SphereCollider>().radius = 0.025f;
+        var blast = root.AddComponent<SphereCollider>();
+        blast.isTrigger = true;
+        blast.radius = BlastRadius;
+
+        var bomb = root.AddComponent<Bomb>();
+        bomb.explosionCollider = blast;
+        bomb.detonateType = Bomb.DetonateType.Collision;
+        bomb.targetTag = UnitTags.Solder;
+        bomb.otherTargetTags = [UnitTags.Car];
+        bomb.power = 400f;
+        bomb.killRatio = 0.35f;
+        bomb.outKillDamageRatio = 0.8f;
+        bomb.explosion = ExplosionEffect.Template;
+        bomb.scaleExplosion = 1;
+
+        root.AddComponent<Vog17Rotation>()._rigidbody = body;
+    }
+
+    /// <summary>Body, ogive nose with its fuse at +z, and a printed tail with four fins at the back.</summary>
+    static Mesh Mesh()
+    {
+        var olive = Color.FromBytes(88, 96, 62);
+        var brass = Color.FromBytes(170, 140, 70);
+        var printed = Color.FromBytes(40, 40, 44);
+        var alongZ = Rotations.Euler(90f, 0f, 0f);
+        var b = new MeshBuilder();
+        b.AddCylinder(new Vector3(0f, 0f, -0.03f), 0.02f, 0.05f, 12, olive, alongZ);
+        b.AddCone(new Vector3(0f, 0f, 0.02f), 0.02f, 0.03f, 12, olive, alongZ);
+        b.AddCylinder(new Vector3(0f, 0f, 0.045f), 0.006f, 0.012f, 8, brass, alongZ);
+        b.AddCylinder(new Vector3(0f, 0f, -0.08f), 0.012f, 0.05f, 10, printed, alongZ);
+        foreach (var roll in new[] { 0f, 90f })
+            b.AddBox(new Vector3(0f, 0f, -0.07f), new Vector3(0.05f, 0.003f, 0.035f), printed, Rotations.Euler(0f, 0f, roll));
+        return b.ToMesh("Grenade");
+    }
+
+    static void Streak(Transform parent)
+    {
+        var go = new GameObject("Streak");
+        go.transform.SetParent(parent, false);
+        // Out of the tail, backwards.
+        go.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
+        var p = go.AddComponent<ParticleSystem>();
+        p.loop = true;
+        p.duration = 1f;
+        p.emissionRate = 25f;
+        p.maxParticles = 40;
+        p.startLifetime = new FloatRange(0.4f, 0.7f);
+        p.startSpeed = new FloatRange(0f, 0.2f);
+        p.startSize = new FloatRange(0.08f, 0.14f);
+        p.coneAngle = 10f;
+        p.sizeAtDeath = 2.5f;
+        p.colorOverLifetime = new ParticleGradient((0f, new Color(0.85f, 0.85f, 0.82f, 0.5f)), (1f, new Color(0.8f, 0.8f, 0.78f, 0f)));
+    }
+}
