@@ -104,6 +104,7 @@ public static class Level2Battlefield
         var navigation = LevelNavigation.AddTo(scene, SceneName);
         Level2Soldiers.AddTo(layout, houses, navigation, Level2Units);
         Level2Vehicles.AddTo(terrain, navigation);
+        Level2Barrage.AddTo(terrain);
         if (flyover) AddFlyoverCamera(terrain);
     }
 
