@@ -14,7 +14,7 @@ public static class GameContent
     {
         RegisterAssets();
         SceneRegistry.Register(StartupScene, "Startup", Scenes.StartupScene.Build);
-        SceneRegistry.Register(MenuScene, "Menu", Scenes.PlaceholderMenuScene.Build);
+        SceneRegistry.Register(MenuScene, "Menu", Menus.MenuScene.Build);
         SceneRegistry.Register(Level2, Levels.Level2Battlefield.SceneName, Levels.Level2Battlefield.Build);
         Scenes.Testing.TestScenes.Register();
     }

@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IPlatformBackend
     bool quitAfterScreenshot;
     int appliedFrameRate;
     bool minimised;
+    bool escapeCloses = true;
 
     public bool CloseRequested { get; private set; }
 
@@ -57,6 +58,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void BeginFrame(World world)
     {
+        if (ApplicationInfo.escapeClosesWindow != escapeCloses)
+        {
+            escapeCloses = ApplicationInfo.escapeClosesWindow;
+            Raylib_cs.Raylib.SetExitKey(escapeCloses ? KeyboardKey.Escape : KeyboardKey.Null);
+        }
         if (Raylib_cs.Raylib.WindowShouldClose()) CloseRequested = true;
         input.Update(world);
         // A minimised window is the desktop's background: the game hears pause and resume.

@@ -149,6 +149,58 @@ public static class SoundSynth
         return Finish("RadioNoise", s, 0.6f, fadeInSeconds: 0.02f, fadeOutSeconds: 0.05f);
     }
 
+    /// <summary>
+    /// The menu's music, to loop: a slow minor progression on a soft pad over a muted pulse, with a
+    /// faint tick on the off-beats. Every tone is a whole number of cycles over the loop.
+    /// </summary>
+    public static AudioClip MenuMusic(int seed = 1)
+    {
+        const double seconds = 16, beat = 1;
+        var n = (int)(Rate * seconds);
+        var s = new float[n];
+        // A minor, F, C, G: four bars of four beats.
+        double[][] chords =
+        [
+            [110.0, 220.0, 261.63, 329.63],
+            [87.31, 174.61, 220.0, 261.63],
+            [130.81, 196.0, 261.63, 329.63],
+            [98.0, 196.0, 246.94, 293.66],
+        ];
+        static double Fit(double hz) => Math.Round(hz * seconds) / seconds;
+        var hiss = LoopedNoise(n, seed, lowPassHz: 9000f, highPassHz: 5000f);
+        var bar = seconds / chords.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (double)Rate;
+            var pad = 0.0;
+            var bass = 0.0;
+            for (var c = 0; c < chords.Length; c++)
+            {
+                // Raised-cosine windows overlapping by half a bar, wrapping round the loop.
+                var centre = (c + 0.5) * bar;
+                var d = Math.Abs(t - centre);
+                d = Math.Min(d, seconds - d);
+                var w = d >= bar * 0.75 ? 0 : 0.5 + 0.5 * Math.Cos(Math.PI * d / (bar * 0.75));
+                if (w <= 0) continue;
+                var chord = chords[c];
+                for (var k = 1; k < chord.Length; k++)
+                {
+                    var f = Fit(chord[k]);
+                    // Two voices a little apart make the pad breathe.
+                    pad += w * (Math.Sin(2 * Math.PI * f * t) + 0.6 * Math.Sin(2 * Math.PI * Fit(f * 1.004) * t + k)) / chord.Length;
+                }
+                var inBeat = t % beat;
+                var pulse = Math.Exp(-inBeat / 0.18) * Math.Min(1, inBeat / 0.01);
+                bass += w * pulse * Math.Sin(2 * Math.PI * Fit(chord[0]) * t);
+            }
+            var offBeat = (t + beat / 2) % beat;
+            var tick = Math.Exp(-offBeat / 0.03) * hiss[i];
+            var swell = 0.85 + 0.15 * Math.Sin(2 * Math.PI * t / seconds);
+            s[i] = (float)(pad * 0.22 * swell + bass * 0.35 + tick * 0.12);
+        }
+        return Finish("MenuMusic", s, 0.55f);
+    }
+
     static float[] Noise(int n, int seed)
     {
         var random = new Random(seed);

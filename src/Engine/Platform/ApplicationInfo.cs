@@ -25,6 +25,12 @@ public static class ApplicationInfo
     /// <summary>Keeps the screen awake. Desktops do not dim a running game's window, so nothing reads it there.</summary>
     public static bool screenNeverSleeps { get; set; }
 
+    /// <summary>
+    /// Whether Escape closes the window, as it does by default on the desktop. A screen that uses
+    /// Escape to go back (the menus) switches it off while it is shown.
+    /// </summary>
+    public static bool escapeClosesWindow { get; set; } = true;
+
     /// <summary>True once the game asked to quit; the game loop ends after the current frame.</summary>
     public static bool quitRequested => quitFlag;
 

@@ -118,6 +118,20 @@ public static class SpriteFactory
     }
 
     /// <summary>A plain white square, for flat-colour images that still want a texture.</summary>
+    /// <summary>The border of a rounded box, sliced like <see cref="RoundedPanel"/>: a selection frame.</summary>
+    public static Sprite RoundedOutline(int radius, float thickness)
+    {
+        radius = Math.Max(radius, 1);
+        var size = radius * 2 + 2;
+        var half = size / 2f;
+        var tex = Paint(size, size, $"RoundedOutline{radius}x{thickness}", (x, y) =>
+        {
+            var d = RoundedBoxDistance(x - half, y - half, half, half, radius);
+            return Coverage(d) * Mathf.Clamp01(0.5f + d + thickness);
+        });
+        return new Sprite(tex, null, new Vector4(radius, radius, radius, radius), tex.name);
+    }
+
     public static Sprite White(int size = 4) => new(Paint(size, size, "White", (_, _) => 1f));
 
     static Texture2D Paint(int width, int height, string name, Func<float, float, float> alphaAt)

@@ -28,6 +28,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected bool isPointerInside { get; private set; }
 
+    bool selectedValue;
+
+    /// <summary>Chosen by keyboard or gamepad navigation: tinted as when the pointer is over it.</summary>
+    public bool isSelected
+    {
+        get => selectedValue;
+        set { selectedValue = value; ApplyTint(); }
+    }
+
     protected bool isPointerDown { get; private set; }
 
     public RectTransform rectTransform => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
@@ -86,7 +95,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         var c = colors;
         var tint = !interactableValue ? c.disabledColor
             : isPointerDown && isPointerInside ? c.pressedColor
-            : isPointerInside ? c.highlightedColor
+            : isPointerInside || selectedValue ? c.highlightedColor
             : c.normalColor;
         graphic.stateTint = tint * c.colorMultiplier;
     }

@@ -29,6 +29,7 @@ public sealed class LanguageTablesTests : IDisposable
         ["Version"] = 1,     // version text: the application's version
         ["AdCloseIn"] = 1,   // house ad card: seconds left
         ["AdRewardIn"] = 1,  // house ad card: seconds left
+        ["MenuMap"] = 1,     // menu level cards: the map's number in its group
     };
 
     static readonly SystemLanguage[] ShippedLanguages =

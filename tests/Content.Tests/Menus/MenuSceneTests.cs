@@ -1,0 +1,148 @@
+using Content.Menus;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using Marrowfen.Translator;
+
+namespace Content.Tests.Menus;
+
+/// <summary>The menu scene as the game builds it, driven headless by its buttons and by the keyboard.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    readonly EngineHost host = new();
+    readonly LogCapture log = new();
+
+    public MenuSceneTests()
+    {
+        TestDataDirectory.ParkStore();
+        KeyValueStore.SetInt("FirstBanner", 1);
+        Resources.Reset();
+        SceneRegistry.Clear();
+        GameContent.RegisterScenes();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+        SceneRegistry.Clear();
+        GameContent.RegisterScenes();
+        TestDataDirectory.ParkStore();
+    }
+
+    static T Find<T>(string name) where T : Component =>
+        EngineObject.FindObjectsOfType<T>(includeInactive: true).First(c => c.gameObject.name == name);
+
+    static Button ButtonNamed(string name) => Find<Button>(name);
+
+    static IEnumerable<string> Cards(int group) =>
+        Find<Transform>($"Map {group}").GetComponentsInChildren<Button>(includeInactive: true).Select(b => b.gameObject.name);
+
+    /// <summary>The start-up scene, then the menu it loads, with the loader idle again.</summary>
+    void OpenMenu()
+    {
+        host.LoadScene(GameContent.StartupScene);
+        Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == GameContent.MenuScene && !Singleton<SceneLoader>.instance!.panel.activeSelf, maxFrames: 20));
+        host.Frames(2);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Each_group_shows_a_card_for_every_registered_level_of_its_range_only()
+    {
+        foreach (var index in new[] { 3, 9, 10, 12, 899 })
+            SceneRegistry.Register(index, $"Fixture {index}", _ => new GameObject("Fixture level"));
+        SceneRegistry.Register(905, "Test scene", _ => new GameObject("Test"));
+
+        host.LoadScene(GameContent.MenuScene);
+
+        Assert.Equal(["Level 2", "Level 3", "Level 9", "Back"], Cards(0));
+        Assert.Equal(["Level 10", "Level 12", "Level 899", "Back"], Cards(1));
+    }
+
+    [Fact]
+    public void Today_the_first_group_holds_level_2_and_the_second_says_its_maps_are_coming()
+    {
+        host.LoadScene(GameContent.MenuScene);
+        Assert.Equal(["Level 2", "Back"], Cards(0));
+        Assert.Equal(["Back"], Cards(1));
+        Assert.NotNull(Find<TranslatedText>("Text").GetComponent<Text>());
+        Assert.Contains(EngineObject.FindObjectsOfType<TranslatedText>(includeInactive: true), t => t.id == "MenuNoMaps");
+    }
+
+    [Fact]
+    public void Every_button_sounds_and_sits_on_a_screen_the_keyboard_can_reach()
+    {
+        host.LoadScene(GameContent.MenuScene);
+        var buttons = EngineObject.FindObjectsOfType<Button>(includeInactive: true);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons.Where(b => b.gameObject.name != "Unlock info"), b =>
+        {
+            Assert.True(b.GetComponent<ClickButton>() is not null, $"{b.gameObject.name} is silent");
+            Assert.True(b.GetComponentInParent<MenuScreen>(includeInactive: true) is not null, $"{b.gameObject.name} is on no screen");
+        });
+        Assert.All(EngineObject.FindObjectsOfType<Selectable>(includeInactive: true), s =>
+            Assert.True(s.GetComponentInParent<MenuScreen>(includeInactive: true) is not null || s.gameObject.name == "Unlock info", $"{s.gameObject.name} is on no screen"));
+    }
+
+    [Fact]
+    public void The_mouse_road_from_a_group_card_to_level_2_passes_the_difficulty_and_writes_the_choice()
+    {
+        OpenMenu();
+        ButtonNamed("Group 0").onClick.Invoke();
+        Assert.True(Find<Transform>("Map 0").gameObject.activeSelf);
+        ButtonNamed("Level 2").onClick.Invoke();
+        Assert.True(Find<Transform>("Difficulty").gameObject.activeSelf);
+        ButtonNamed("MenuHard").onClick.Invoke();
+
+        Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 2, maxFrames: 20));
+        Assert.Equal((2, 0), (GlobalData.level, GlobalData.map));
+        Assert.Equal(1, KeyValueStore.GetInt("tutorial", 0));
+    }
+
+    void Press(KeyCode key)
+    {
+        host.Input.PressKey(key);
+        host.Step();
+        host.Input.ReleaseKey(key);
+        host.Step();
+    }
+
+    Selectable? Selected() => EngineObject.FindObjectsOfType<Selectable>().SingleOrDefault(s => s.isSelected);
+
+    [Fact]
+    public void The_keyboard_road_selects_visibly_goes_back_with_escape_and_reaches_level_2()
+    {
+        OpenMenu();
+        Assert.Equal("Group 0", Selected()?.gameObject.name);
+        Press(KeyCode.RightArrow);
+        Assert.Equal("Group 1", Selected()?.gameObject.name);
+        Assert.True(Find<Transform>("Selection frame").gameObject.activeSelf);
+        Press(KeyCode.DownArrow);
+        Assert.Equal("MenuExit", Selected()?.gameObject.name);
+        Press(KeyCode.LeftArrow);
+        Assert.Equal("MenuLanguage", Selected()?.gameObject.name);
+        Press(KeyCode.Escape);
+        Assert.Equal("MenuExit", Selected()?.gameObject.name);
+
+        Press(KeyCode.UpArrow);
+        Press(KeyCode.LeftArrow);
+        Assert.Equal("Group 0", Selected()?.gameObject.name);
+        Press(KeyCode.Return);
+        Assert.Equal("Level 2", Selected()?.gameObject.name);
+        Press(KeyCode.Escape);
+        Assert.True(Find<Transform>("Main").gameObject.activeSelf);
+        Assert.Equal("Group 0", Selected()?.gameObject.name);
+
+        Press(KeyCode.Return);
+        Press(KeyCode.Return);
+        Assert.Equal("MenuNormal", Selected()?.gameObject.name);
+        Press(KeyCode.LeftArrow);
+        Press(KeyCode.Return);
+        Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 2, maxFrames: 20));
+        Assert.Equal((0, 0), (GlobalData.level, GlobalData.map));
+    }
+}
