@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Marrowfen.Translator;
 using static Content.Menus.MenuKit;
@@ -91,7 +92,7 @@ public static partial class MenuScene
         return card;
     }
 
-    static void BuildMapPanels(RectTransform view, LevelSelection flow)
+    static void BuildMapPanels(RectTransform view, LevelSelection flow, Func<int, SceneDefinition[]> levelsOf)
     {
         var panels = new GameObject[2];
         for (var group = 0; group < 2; group++)
@@ -102,7 +103,7 @@ public static partial class MenuScene
             Label(panel, "Heading", GroupTitles[group], TopLeft, new Vector2(120f, -64f), new Vector2(1100f, 110f), TitleSize - 16, TextAnchor.MiddleLeft, Ink, bold: true);
             Label(panel, "Hint", "MenuChooseMap", TopLeft, new Vector2(126f, -178f), new Vector2(1100f, 48f), BodySize, TextAnchor.MiddleLeft, Accent);
 
-            var levels = LevelsOf(group);
+            var levels = levelsOf(group);
             Button? first = null;
             const int columns = 4;
             const float w = 480f, h = 360f;

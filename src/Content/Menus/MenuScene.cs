@@ -38,7 +38,10 @@ public static partial class MenuScene
     /// <summary>Where later screens of the menu (a review prompt, say) go: above the menu, below the intro.</summary>
     public const string OverlaysName = "Overlays";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, LevelsOf);
+
+    /// <summary>The menu with the map groups' levels given by <paramref name="levelsOf"/> (a test scene's own list).</summary>
+    public static void Build(Scene scene, Func<int, SceneDefinition[]> levelsOf)
     {
         var translate = Resources.Load<TranslateSettings>(Data.TranslateSettingsAsset.Path)!;
         var settings = Resources.Load<Settings>(Settings.ResourcePath)!;
@@ -68,7 +71,7 @@ public static partial class MenuScene
         var language = BuildLanguageScreen(safe, translate);
         var settingsScreen = BuildSettingsScreen(safe, settings, listener, musicSource);
         BuildMain(view, flow, board, language, settingsScreen);
-        BuildMapPanels(view, flow);
+        BuildMapPanels(view, flow, levelsOf);
         BuildDifficulty(view, flow);
         BuildSearch(view, flow);
         BuildUnlock(view, flow);

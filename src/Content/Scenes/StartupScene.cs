@@ -22,10 +22,7 @@ public static class StartupScene
 {
     public static void Build(Scene scene)
     {
-        var services = new GameObject("Services");
-        services.AddComponent<Instance>();
-        var loader = services.AddComponent<SceneLoader>();
-        BuildLoadingPanel(loader, services.transform);
+        var services = BuildServices();
         services.AddComponent<AnalyticsEvent>();
 
         // One service per object: the chain starts the first Initialization it finds on an entry.
@@ -36,6 +33,16 @@ public static class StartupScene
 
         var start = new GameObject("StartScene").AddComponent<StartScene>();
         start.list_init.AddRange([services, ads.gameObject, gate.gameObject, attribution.gameObject]);
+    }
+
+    /// <summary>The kept-alive object with the scene loader and its loading panel (test scenes that load levels need it too).</summary>
+    public static GameObject BuildServices()
+    {
+        var services = new GameObject("Services");
+        services.AddComponent<Instance>();
+        var loader = services.AddComponent<SceneLoader>();
+        BuildLoadingPanel(loader, services.transform);
+        return services;
     }
 
     static T Service<T>(GameObject services, string name) where T : Component, new()

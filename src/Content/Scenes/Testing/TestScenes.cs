@@ -12,6 +12,9 @@ public static class TestScenes
     public const string EnvironmentVariable = "DRONEFRONT_TEST_SCENE";
     public const int FirstIndex = 900;
     public const int UiSmoke = 901;
+
+    /// <summary>The menu with its second group open and holding level 2 as played directly (931), to walk the matchmaking search.</summary>
+    public const int MenuMatchmaking = 902;
     public const int Gallery = 910;
     public const int GalleryWithoutOverlay = 911;
     public const int FlightHud = 920;
@@ -48,6 +51,7 @@ public static class TestScenes
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
         SceneRegistry.Register(RatePrompt, "RatePrompt", RatePromptScene.Build);
         SceneRegistry.Register(UiSmoke, "UiSmoke", UiSmokeScene.Build);
+        SceneRegistry.Register(MenuMatchmaking, "MenuMatchmaking", MenuMatchmakingScene.Build);
         SceneRegistry.Register(Gallery, "Gallery", GalleryScene.BuildWithOverlay);
         SceneRegistry.Register(GalleryWithoutOverlay, "GalleryWithoutOverlay", GalleryScene.BuildWithoutOverlay);
         SceneRegistry.Register(FlightHud, "FlightHud", FlightHudScene.Build);

@@ -1,0 +1,113 @@
+namespace Smoke.Tests.Harness;
+
+/// <summary>
+/// The documented ways through the real menu, by real clicks or keys, for any test that needs to
+/// play a level from the menu. Positions are the menu's layout on its 1920 × 1080 reference canvas,
+/// scaled as the canvas scales it to the window.
+///
+/// By keyboard (the menu opens with the first group's card selected):
+///   intro (first start only): Enter × 3 · main: Enter (first group) · group: Enter (first level,
+///   level 2) · difficulty: Enter (normal; Left first for easy, Right for hard) → the level loads.
+/// By mouse: intro: Next × 3 · main: the first group's card · group: the first level card ·
+///   difficulty: normal.
+/// Keys and buttons are held <see cref="Hold"/>, long enough to be seen even in a frame slowed by a screenshot.
+/// </summary>
+public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1280, int windowHeight = 720)
+{
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
+    static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(500);
+
+    // Centres on the reference canvas, measured from its centre, y up.
+    public static readonly (float x, float y) FirstGroup = (-344f, 40f);
+    public static readonly (float x, float y) SecondGroup = (344f, 40f);
+    public static readonly (float x, float y) FirstLevel = (0f, 80f);
+    public static readonly (float x, float y) GroupBack = (-690f, -390f);
+    public static readonly (float x, float y) EasyCard = (-380f, 30f);
+    public static readonly (float x, float y) NormalCard = (0f, 30f);
+    public static readonly (float x, float y) DifficultyBack = (0f, -228f);
+    public static readonly (float x, float y) IntroNext = (410f, -254f);
+    public const int IntroPages = 3;
+
+    float Scale => MathF.Sqrt(windowWidth / 1920f * (windowHeight / 1080f));
+
+    /// <summary>The window pixel (from its top-left) of a point on the reference canvas.</summary>
+    public (int x, int y) Pixel((float x, float y) reference) =>
+        ((int)MathF.Round(windowWidth / 2f + reference.x * Scale), (int)MathF.Round(windowHeight / 2f - reference.y * Scale));
+
+    /// <summary>Waits for the menu scene and a frame or two of it.</summary>
+    public void WaitForMenu(string sceneLine = "Scene loaded: Menu (#1)")
+    {
+        Assert.True(game.WaitForOutput(sceneLine), $"the menu did not load: {game.Describe()}");
+        Thread.Sleep(Settle);
+    }
+
+    public void Click((float x, float y) reference)
+    {
+        var (x, y) = Pixel(reference);
+        input.Click(x, y, hold: Hold);
+        Thread.Sleep(Settle);
+    }
+
+    public void Press(string key)
+    {
+        input.Press(key, Hold);
+        Thread.Sleep(Settle);
+    }
+
+    const string ShotWritten = "Screenshot written: ";
+
+    /// <summary>
+    /// The first screenshot the game writes from now on (a launch with screenshots every few frames
+    /// and <c>QuitAfterScreenshots = false</c>), so it shows what the last action led to.
+    /// </summary>
+    public Screenshot NextShot()
+    {
+        var before = Shots().Length;
+        while (game.TimeLeft > TimeSpan.Zero && !game.HasExited && Shots().Length <= before) Thread.Sleep(30);
+        var shots = Shots();
+        Assert.True(shots.Length > before, $"no screenshot came: {game.Describe()}");
+        // The file is complete once its line is logged.
+        return Screenshot.Load(shots[before]);
+    }
+
+    string[] Shots() => game.Output.Split('\n').Where(l => l.Contains(ShotWritten, StringComparison.Ordinal))
+        .Select(l => l[(l.IndexOf(ShotWritten, StringComparison.Ordinal) + ShotWritten.Length)..].Trim()).ToArray();
+
+    /// <summary>Screenshot frames for a walk: every 15 frames for a long while.</summary>
+    public static IReadOnlyList<int> EveryFewFrames => Enumerable.Range(1, 2000).Select(i => i * 15).ToArray();
+
+    /// <summary>Pages through the first-launch intro with the mouse.</summary>
+    public void SkipIntroByMouse()
+    {
+        for (var i = 0; i < IntroPages; i++) Click(IntroNext);
+    }
+
+    public void SkipIntroByKeyboard()
+    {
+        for (var i = 0; i < IntroPages; i++) Press("Return");
+    }
+
+    /// <summary>Main menu → first group → level 2 → normal: level 2 starts loading.</summary>
+    public void EnterLevel2ByMouse()
+    {
+        Click(FirstGroup);
+        Click(FirstLevel);
+        Click(NormalCard);
+    }
+
+    public void EnterLevel2ByKeyboard()
+    {
+        Press("Return");
+        Press("Return");
+        Press("Return");
+    }
+
+    /// <summary>From a fresh start (intro showing) into level 2 by mouse: what a soak or flight test needs.</summary>
+    public void FromFirstStartIntoLevel2()
+    {
+        WaitForMenu();
+        SkipIntroByMouse();
+        EnterLevel2ByMouse();
+        Assert.True(game.WaitForOutput("Scene loaded: Level 2 (#2)"), $"level 2 did not load: {game.Describe()}");
+    }
+}
