@@ -4,13 +4,11 @@ namespace Smoke.Tests;
 
 /// <summary>
 /// Keyboard flight in the default 1280 × 720 window: the real game from the start-up through the
-/// placeholder menu into level 2, and the small flight test field (scene 921). The quadcopter
+/// menu into level 2, and the small flight test field (scene 921). The quadcopter
 /// launches, climbs while Space is held, and its HUD shows over the drone camera.
 /// </summary>
 public class FlightSmokeTests
 {
-    // The menu's first level button, 330 reference units below the top at 2/3 scale.
-    const int FirstLevelButtonX = 640, FirstLevelButtonY = 220;
     const string ShotWritten = "Screenshot written: ";
     const int Launched = 15, Climbed = 250;
 
@@ -31,12 +29,10 @@ public class FlightSmokeTests
     public void The_game_flies_from_the_menu_into_level_two()
     {
         // A screenshot every 20 frames; which of them show the level and the climb is read from the log.
-        var frames = Enumerable.Range(1, 60).Select(i => i * 20).ToArray();
+        var frames = Enumerable.Range(1, 120).Select(i => i * 20).ToArray();
         using var game = GameProcess.Start(new GameLaunch { ScreenshotFrames = frames, Timeout = TimeSpan.FromSeconds(240) });
-        Assert.True(game.WaitForOutput("Scene loaded: Menu (#1)"), game.Describe());
         var input = XInput.ForGameWindow(game);
-        input.Click(FirstLevelButtonX, FirstLevelButtonY);
-        Assert.True(game.WaitForOutput("(#2)"), $"level 2 did not load: {game.Describe()}");
+        new MenuRoad(game, input).FromFirstStartIntoLevel2();
         var levelAt = game.Output.IndexOf("(#2)", StringComparison.Ordinal);
         // The drone launches and rises to its hover on the centred sticks.
         Assert.True(WaitForShots(game, levelAt, 6), game.Describe());

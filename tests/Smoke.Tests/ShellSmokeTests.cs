@@ -10,7 +10,8 @@ public class ShellSmokeTests
     static readonly PixelRegion Bar = new(270, 663, 740, 6);
     static readonly PixelRegion BarStart = new(252, 663, 80, 6);
     static readonly PixelRegion BarRest = new(400, 663, 600, 6);
-    static readonly PixelRegion Title = new(420, 70, 440, 90);
+    // On the first start the menu opens with its intro: the white lines of its first page.
+    static readonly PixelRegion IntroText = new(300, 285, 680, 70);
 
     [DisplayFact]
     public void The_game_shows_the_loading_panel_then_the_menu()
@@ -26,10 +27,10 @@ public class ShellSmokeTests
             Assert.True(shots[40].ShareOf(BarFill, 40, Bar) < 0.05, $"the loading bar is still shown in {shots[40]}");
 
             var menu = shots[40];
-            var bright = Enumerable.Range(Title.x, Title.width)
-                .SelectMany(x => Enumerable.Range(Title.y, Title.height).Select(y => menu[x, y]))
+            var bright = Enumerable.Range(IntroText.x, IntroText.width)
+                .SelectMany(x => Enumerable.Range(IntroText.y, IntroText.height).Select(y => menu[x, y]))
                 .Count(p => p.Luma > 200);
-            Assert.True(bright > 2000, $"no title in {menu} ({bright} bright pixels)");
+            Assert.True(bright > 2000, $"no intro text in {menu} ({bright} bright pixels)");
             Assert.Contains("Scene loaded: Startup (#0)", game.Output);
             Assert.Contains("Scene loaded: Menu (#1)", game.Output);
         }

@@ -72,7 +72,12 @@ public class StartupSmokeTests
     [DisplayFact]
     public void Escape_closes_the_game_cleanly_while_there_are_no_menus()
     {
-        using var game = GameProcess.Start(new GameLaunch { Timeout = TimeSpan.FromSeconds(60) });
+        // The menu takes Escape for going back: a scene without menus (the gallery).
+        using var game = GameProcess.Start(new GameLaunch
+        {
+            Timeout = TimeSpan.FromSeconds(60),
+            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "910" },
+        });
         Assert.True(game.WaitForOutput("Scene loaded"), game.Describe());
         var input = XInput.ForGameWindow(game);
         input.Press("Escape");

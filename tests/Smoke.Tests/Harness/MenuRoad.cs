@@ -20,6 +20,7 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     // Centres on the reference canvas, measured from its centre, y up.
     public static readonly (float x, float y) FirstGroup = (-344f, 40f);
     public static readonly (float x, float y) SecondGroup = (344f, 40f);
+    public static readonly (float x, float y) RatingButton = (-486f, -348f);
     public static readonly (float x, float y) FirstLevel = (0f, 80f);
     public static readonly (float x, float y) GroupBack = (-690f, -390f);
     public static readonly (float x, float y) EasyCard = (-380f, 30f);
@@ -69,6 +70,22 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
         // The file is complete once its line is logged.
         return Screenshot.Load(shots[before]);
     }
+
+    /// <summary>
+    /// A copy of a screenshot under <c>SMOKE_KEEP_SHOTS</c> (a folder) when that is set, to look at
+    /// after the run: the run's own folder is deleted with it.
+    /// </summary>
+    public static Screenshot Keep(Screenshot shot, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("SMOKE_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(folder)) return shot;
+        Directory.CreateDirectory(folder);
+        File.Copy(shot.Path, Path.Combine(folder, name + ".png"), overwrite: true);
+        return shot;
+    }
+
+    /// <summary>The next screenshot, kept under <paramref name="name"/> (see <see cref="Keep"/>).</summary>
+    public Screenshot NextShot(string name) => Keep(NextShot(), name);
 
     string[] Shots() => game.Output.Split('\n').Where(l => l.Contains(ShotWritten, StringComparison.Ordinal))
         .Select(l => l[(l.IndexOf(ShotWritten, StringComparison.Ordinal) + ShotWritten.Length)..].Trim()).ToArray();

@@ -21,12 +21,8 @@ public sealed class XInput
         {
             var (code, output) = Run("search", "--name", $"^{windowName}$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            if (code == 0 && id is not null)
-            {
-                var input = new XInput(id);
-                Check(Run("windowfocus", "--sync", id), "windowfocus");
-                return input;
-            }
+            // A window found before it is mapped refuses the focus: look again.
+            if (code == 0 && id is not null && Run("windowfocus", "--sync", id).code == 0) return new XInput(id);
             Thread.Sleep(100);
         }
         throw new InvalidOperationException($"No window named {windowName} appeared: {game.Describe()}");
