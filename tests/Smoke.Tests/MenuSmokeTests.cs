@@ -94,17 +94,17 @@ public class MenuSmokeTests
         Assert.True(MeanLuma(hovered, ratingButton) > MeanLuma(main, ratingButton) + 8,
             $"the hovered button {MeanLuma(hovered, ratingButton):F0} against {MeanLuma(main, ratingButton):F0} in {hovered}");
 
-        road.Click(MenuRoad.FirstGroup);
+        road.Click(MenuRoad.FirstGroup, leadsTo: MenuRoad.FirstGroupPanel);
         var group = road.NextShot("mouse-group");
         AssertOtherScreen(main, group, "the group's card opens the group");
-        road.Click(MenuRoad.FirstLevel);
+        road.Click(MenuRoad.FirstLevel, leadsTo: MenuRoad.Difficulty);
         var difficulty = road.NextShot("mouse-difficulty");
         AssertOtherScreen(group, difficulty, "the level card opens the difficulty");
         Assert.True(AccentShare(difficulty, Around(road, (MenuRoad.NormalCard.x - 130f, MenuRoad.NormalCard.y))) > 0.9, $"no normal difficulty card in {difficulty}");
 
-        road.Click(MenuRoad.DifficultyBack);
+        road.Click(MenuRoad.DifficultyBack, leadsTo: MenuRoad.FirstGroupPanel);
         AssertSameScreen(group, road.NextShot("mouse-group-again"), "the group");
-        road.Click(MenuRoad.GroupBack);
+        road.Click(MenuRoad.GroupBack, leadsTo: MenuRoad.Main);
         input.MoveMouse(4, 4);
         AssertSameScreen(main, road.NextShot("mouse-main-again"), "the main panel");
 
@@ -129,31 +129,61 @@ public class MenuSmokeTests
         road.SkipIntroByKeyboard();
         var main = road.NextShot("keys-main");
         AssertFramed(main, campaign, "the first group");
-        road.Press("Right");
+        road.Move("Right", "Group 1");
         var second = road.NextShot("keys-main-right");
         AssertFramed(second, multiplayer, "the second group");
         AssertNotFramed(second, campaign, "the first group");
-        road.Press("Left");
+        road.Move("Left", "Group 0");
         AssertSameScreen(main, road.NextShot("keys-main-left"), "the main panel with the first group selected");
 
-        road.Press("Return");
+        road.Press("Return", leadsTo: MenuRoad.FirstGroupPanel);
         var group = road.NextShot("keys-group");
         AssertFramed(group, level, "the level card");
-        road.Press("Return");
+        road.Press("Return", leadsTo: MenuRoad.Difficulty);
         var difficulty = road.NextShot("keys-difficulty");
         AssertFramed(difficulty, normal, "the normal difficulty");
-        road.Press("Left");
+        road.Move("Left", "MenuEasy");
         var toEasy = road.NextShot("keys-difficulty-left");
         AssertFramed(toEasy, easy, "the easy difficulty");
         AssertNotFramed(toEasy, normal, "the normal difficulty");
 
-        road.Press("Escape");
+        road.Press("Escape", leadsTo: MenuRoad.FirstGroupPanel);
         AssertSameScreen(group, road.NextShot("keys-group-again"), "the group with its level card selected");
-        road.Press("Escape");
+        road.Press("Escape", leadsTo: MenuRoad.Main);
         AssertSameScreen(main, road.NextShot("keys-main-again"), "the main panel with the first group selected");
 
         road.EnterLevel2ByKeyboard();
         Assert.True(game.WaitForOutput("Scene loaded: Level 2 (#2)"), $"level 2 did not load: {game.Describe()}");
+        Assert.DoesNotContain("[Error]", game.Output);
+    }
+
+    [DisplayFact]
+    public void A_map_of_the_second_group_starts_after_the_search_also_when_a_cancel_was_refused()
+    {
+        using var game = GameProcess.Start(new GameLaunch
+        {
+            ScreenshotFrames = MenuRoad.EveryFewFrames,
+            QuitAfterScreenshots = false,
+            Timeout = TimeSpan.FromSeconds(240),
+            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "902" },
+        });
+        var input = XInput.ForGameWindow(game);
+        var road = new MenuRoad(game, input);
+        road.WaitForMenu("Scene loaded: MenuMatchmaking (#902)");
+        road.SkipIntroByMouse();
+
+        road.Click(MenuRoad.SecondGroup, leadsTo: MenuRoad.SecondGroupPanel);
+        road.Click(MenuRoad.FirstLevel, leadsTo: MenuRoad.Difficulty);
+        road.Click(MenuRoad.NormalCard, leadsTo: MenuRoad.Search);
+        var search = road.NextShot("search");
+        Assert.True(AccentShare(search, new PixelRegion(590, 270, 100, 100)) > 0.05, $"no spinner in {search}");
+        road.Click(MenuRoad.SearchCancel, leadsTo: MenuRoad.CancelSearch);
+        var asked = road.NextShot("search-cancel-asked");
+        Assert.True(AccentShare(asked, Around(road, (MenuRoad.CancelNo.x - 110f, MenuRoad.CancelNo.y))) > 0.9, $"no button to go on searching in {asked}");
+        Assert.DoesNotContain("(#931)", game.Output);
+
+        road.Click(MenuRoad.CancelNo, leadsTo: MenuRoad.Search);
+        Assert.True(game.WaitForOutput("Scene loaded: Level2Direct (#931)"), $"the map did not load after the search: {game.Describe()}");
         Assert.DoesNotContain("[Error]", game.Output);
     }
 }

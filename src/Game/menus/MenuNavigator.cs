@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Timing;
@@ -45,6 +46,8 @@ public class MenuNavigator : Behaviour
         {
             if (screen.IsAlive()) screen!.lastSelected = current;
             screen = top;
+            // One line per screen and per selection: what a bug report needs to retrace a walk.
+            Log.Info($"Menu screen: {(top is null ? "none" : top.gameObject.name)}");
             Select(top is null ? null : Usable(top.lastSelected, top) ? top.lastSelected : First(top));
         }
         else if (top is not null && !Usable(current, top)) Select(First(top));
@@ -89,8 +92,13 @@ public class MenuNavigator : Behaviour
     public void Select(Selectable? target)
     {
         if (current.IsAlive()) current!.isSelected = false;
+        var changed = current != target;
         current = target;
-        if (current.IsAlive()) current!.isSelected = true;
+        if (current.IsAlive())
+        {
+            current!.isSelected = true;
+            if (changed) Log.Info($"Menu selection: {current.gameObject.name}");
+        }
     }
 
     /// <summary>Shows the frame, as a key press does: for scene buttons that move the selection on purpose.</summary>

@@ -3,7 +3,8 @@ namespace Smoke.Tests.Harness;
 /// <summary>
 /// The documented ways through the real menu, by real clicks or keys, for any test that needs to
 /// play a level from the menu. Positions are the menu's layout on its 1920 × 1080 reference canvas,
-/// scaled as the canvas scales it to the window.
+/// scaled as the canvas scales it to the window. Each step waits for the menu's log line of the
+/// screen (or keyboard selection) it leads to, so a slow machine only makes the walk slower.
 ///
 /// By keyboard (the menu opens with the first group's card selected):
 ///   intro (first start only): Enter × 3 · main: Enter (first group) · group: Enter (first level,
@@ -15,19 +16,27 @@ namespace Smoke.Tests.Harness;
 public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1280, int windowHeight = 720)
 {
     public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
-    static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(500);
+    static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(300);
 
     // Centres on the reference canvas, measured from its centre, y up.
     public static readonly (float x, float y) FirstGroup = (-344f, 40f);
     public static readonly (float x, float y) SecondGroup = (344f, 40f);
     public static readonly (float x, float y) RatingButton = (-486f, -348f);
+    public static readonly (float x, float y) SettingsButton = (-162f, -348f);
+    public static readonly (float x, float y) LanguageButton = (162f, -348f);
     public static readonly (float x, float y) FirstLevel = (0f, 80f);
     public static readonly (float x, float y) GroupBack = (-690f, -390f);
     public static readonly (float x, float y) EasyCard = (-380f, 30f);
     public static readonly (float x, float y) NormalCard = (0f, 30f);
     public static readonly (float x, float y) DifficultyBack = (0f, -228f);
+    public static readonly (float x, float y) SearchCancel = (0f, -178f);
+    public static readonly (float x, float y) CancelNo = (180f, -118f);
     public static readonly (float x, float y) IntroNext = (410f, -254f);
     public const int IntroPages = 3;
+
+    // The names of the menu's screens as its log lines give them.
+    public const string Main = "Main", FirstGroupPanel = "Map 0", SecondGroupPanel = "Map 1", Difficulty = "Difficulty",
+        Intro = "Intro screen", Search = "Search", CancelSearch = "Cancel search";
 
     float Scale => MathF.Sqrt(windowWidth / 1920f * (windowHeight / 1080f));
 
@@ -35,40 +44,68 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     public (int x, int y) Pixel((float x, float y) reference) =>
         ((int)MathF.Round(windowWidth / 2f + reference.x * Scale), (int)MathF.Round(windowHeight / 2f - reference.y * Scale));
 
-    /// <summary>Waits for the menu scene and a frame or two of it.</summary>
-    public void WaitForMenu(string sceneLine = "Scene loaded: Menu (#1)")
+    /// <summary>Waits for the menu scene and its first screen.</summary>
+    public void WaitForMenu(string sceneLine = "Scene loaded: Menu (#1)", string firstScreen = Intro)
     {
         Assert.True(game.WaitForOutput(sceneLine), $"the menu did not load: {game.Describe()}");
-        Thread.Sleep(Settle);
+        AssertReached(0, ScreenLine(firstScreen));
     }
 
-    public void Click((float x, float y) reference)
+    static string ScreenLine(string screen) => $"Menu screen: {screen}\n";
+
+    static string SelectionLine(string control) => $"Menu selection: {control}\n";
+
+    /// <summary>Clicks a point of the menu; with <paramref name="leadsTo"/>, waits for that screen to come up.</summary>
+    public void Click((float x, float y) reference, string? leadsTo = null)
     {
+        var mark = game.Output.Length;
         var (x, y) = Pixel(reference);
         input.Click(x, y, hold: Hold);
         Thread.Sleep(Settle);
+        if (leadsTo is not null) AssertReached(mark, ScreenLine(leadsTo));
     }
 
-    public void Press(string key)
+    /// <summary>Presses a key; with <paramref name="leadsTo"/>, waits for that screen.</summary>
+    public void Press(string key, string? leadsTo = null)
     {
+        var mark = game.Output.Length;
         input.Press(key, Hold);
         Thread.Sleep(Settle);
+        if (leadsTo is not null) AssertReached(mark, ScreenLine(leadsTo));
     }
+
+    /// <summary>Presses an arrow key and waits for the keyboard selection to reach <paramref name="control"/>.</summary>
+    public void Move(string key, string control)
+    {
+        var mark = game.Output.Length;
+        input.Press(key, Hold);
+        Thread.Sleep(Settle);
+        AssertReached(mark, SelectionLine(control));
+    }
+
+    void AssertReached(int mark, string line)
+    {
+        while (game.TimeLeft > TimeSpan.Zero && !game.HasExited && !Since(mark).Contains(line, StringComparison.Ordinal)) Thread.Sleep(30);
+        Assert.True(Since(mark).Contains(line, StringComparison.Ordinal), $"no \"{line.Trim()}\" came: {game.Describe()}");
+    }
+
+    string Since(int mark) => game.Output.Replace("\r", "")[Math.Min(mark, game.Output.Length)..];
 
     const string ShotWritten = "Screenshot written: ";
 
     /// <summary>
-    /// The first screenshot the game writes from now on (a launch with screenshots every few frames
-    /// and <c>QuitAfterScreenshots = false</c>), so it shows what the last action led to.
+    /// A screenshot surely taken after everything done so far (a launch with screenshots every few
+    /// frames and <c>QuitAfterScreenshots = false</c>): the second one logged from now on, since the
+    /// first may have been taken before its line came.
     /// </summary>
     public Screenshot NextShot()
     {
         var before = Shots().Length;
-        while (game.TimeLeft > TimeSpan.Zero && !game.HasExited && Shots().Length <= before) Thread.Sleep(30);
+        while (game.TimeLeft > TimeSpan.Zero && !game.HasExited && Shots().Length <= before + 1) Thread.Sleep(30);
         var shots = Shots();
-        Assert.True(shots.Length > before, $"no screenshot came: {game.Describe()}");
+        Assert.True(shots.Length > before + 1, $"no screenshot came: {game.Describe()}");
         // The file is complete once its line is logged.
-        return Screenshot.Load(shots[before]);
+        return Screenshot.Load(shots[before + 1]);
     }
 
     /// <summary>
@@ -91,31 +128,33 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
         .Select(l => l[(l.IndexOf(ShotWritten, StringComparison.Ordinal) + ShotWritten.Length)..].Trim()).ToArray();
 
     /// <summary>Screenshot frames for a walk: every 15 frames for a long while.</summary>
-    public static IReadOnlyList<int> EveryFewFrames => Enumerable.Range(1, 2000).Select(i => i * 15).ToArray();
+    public static IReadOnlyList<int> EveryFewFrames => Enumerable.Range(1, 4000).Select(i => i * 15).ToArray();
 
     /// <summary>Pages through the first-launch intro with the mouse.</summary>
     public void SkipIntroByMouse()
     {
-        for (var i = 0; i < IntroPages; i++) Click(IntroNext);
+        for (var i = 0; i < IntroPages - 1; i++) Click(IntroNext);
+        Click(IntroNext, leadsTo: Main);
     }
 
     public void SkipIntroByKeyboard()
     {
-        for (var i = 0; i < IntroPages; i++) Press("Return");
+        for (var i = 0; i < IntroPages - 1; i++) Press("Return");
+        Press("Return", leadsTo: Main);
     }
 
     /// <summary>Main menu → first group → level 2 → normal: level 2 starts loading.</summary>
     public void EnterLevel2ByMouse()
     {
-        Click(FirstGroup);
-        Click(FirstLevel);
+        Click(FirstGroup, leadsTo: FirstGroupPanel);
+        Click(FirstLevel, leadsTo: Difficulty);
         Click(NormalCard);
     }
 
     public void EnterLevel2ByKeyboard()
     {
-        Press("Return");
-        Press("Return");
+        Press("Return", leadsTo: FirstGroupPanel);
+        Press("Return", leadsTo: Difficulty);
         Press("Return");
     }
 
