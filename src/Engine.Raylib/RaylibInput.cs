@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -37,6 +38,7 @@ internal sealed class RaylibInput
     ];
 
     bool hadFocus = true;
+    readonly HashSet<int> tapped = [];
 
     public void Update(World world)
     {
@@ -47,12 +49,21 @@ internal sealed class RaylibInput
         if (!focused)
         {
             // Keys released while another window had focus never arrive: let go of everything.
-            if (hadFocus) devices.ReleaseAll();
+            if (hadFocus)
+            {
+                devices.ReleaseAll();
+                Log.Info("Window lost the input focus");
+            }
             hadFocus = false;
             return;
         }
+        if (!hadFocus) Log.Info("Window has the input focus");
         hadFocus = true;
-        foreach (var (code, key) in Keys) devices.SetKey(code, Raylib_cs.Raylib.IsKeyDown(key));
+        // A key pressed and let go within one slow frame is no longer down when the frame reads it;
+        // raylib still queues the press, so the tap counts as down for this one frame.
+        tapped.Clear();
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed()) tapped.Add(key);
+        foreach (var (code, key) in Keys) devices.SetKey(code, Raylib_cs.Raylib.IsKeyDown(key) || tapped.Contains((int)key));
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         devices.mousePosition = new Vector2(mouse.X, Screen.height - mouse.Y);
         devices.SetMouseButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));

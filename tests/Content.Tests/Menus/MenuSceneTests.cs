@@ -145,4 +145,72 @@ public sealed class MenuSceneTests : IDisposable
         Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 2, maxFrames: 20));
         Assert.Equal((0, 0), (GlobalData.level, GlobalData.map));
     }
+
+    void Tap(GamepadButton button)
+    {
+        host.Input.SetGamepadButton(button, true);
+        host.Step();
+        host.Input.SetGamepadButton(button, false);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_gamepad_walks_the_road_with_the_d_pad_the_stick_a_and_b()
+    {
+        OpenMenu();
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal("Group 1", Selected()?.gameObject.name);
+        host.Input.SetGamepadAxis(GamepadAxis.LeftX, -0.9f);
+        host.Step();
+        host.Input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        host.Step();
+        Assert.Equal("Group 0", Selected()?.gameObject.name);
+
+        Tap(GamepadButton.FaceDown);
+        Assert.True(Find<Transform>("Map 0").gameObject.activeSelf);
+        Tap(GamepadButton.FaceRight);
+        Assert.True(Find<Transform>("Main").gameObject.activeSelf);
+
+        Tap(GamepadButton.FaceDown);
+        Tap(GamepadButton.FaceDown);
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal("MenuHard", Selected()?.gameObject.name);
+        Tap(GamepadButton.FaceDown);
+        Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 2, maxFrames: 20));
+        Assert.Equal((2, 0), (GlobalData.level, GlobalData.map));
+    }
+
+    /// <summary>
+    /// Every screen shown at once in one language: no text needs more room than its box gives at
+    /// the smallest size it may shrink to, so nothing is cut off or spills in a longer language.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_menu_text_fits_its_box_in_each_language(int language)
+    {
+        Resources.Load<TranslateSettings>(global::Content.Data.TranslateSettingsAsset.Path)!.SwitchLanguage(language);
+        host.LoadScene(GameContent.MenuScene);
+        foreach (var t in EngineObject.FindObjectsOfType<Transform>(includeInactive: true)) t.gameObject.SetActive(true);
+        host.Step();
+
+        var spilling = new List<string>();
+        foreach (var text in EngineObject.FindObjectsOfType<Text>())
+        {
+            if (string.IsNullOrEmpty(text.text)) continue;
+            var box = text.rectTransform.rect;
+            var size = text.EffectiveFontSize;
+            var lines = TextLayout.BreakLines(text.text, text.font, size, box.width, text.horizontalOverflow == HorizontalWrapMode.Wrap);
+            var height = TextLayout.Height(lines.Count, text.font, size, text.lineSpacing);
+            if (height > box.height + 0.5f || lines.Any(l => l.width > box.width + 0.5f))
+                spilling.Add($"{text.gameObject.name} \"{text.text}\" at {size}: {lines.Max(l => l.width):F0} × {height:F0} in {box.width:F0} × {box.height:F0}");
+        }
+        Assert.True(spilling.Count == 0, string.Join("\n", spilling));
+        Assert.Empty(log.Errors);
+    }
 }

@@ -11,11 +11,14 @@ namespace Smoke.Tests.Harness;
 ///   level 2) · difficulty: Enter (normal; Left first for easy, Right for hard) → the level loads.
 /// By mouse: intro: Next × 3 · main: the first group's card · group: the first level card ·
 ///   difficulty: normal.
-/// Keys and buttons are held <see cref="Hold"/>, long enough to be seen even in a frame slowed by a screenshot.
+/// Buttons, Enter and Escape are held <see cref="Hold"/>, long enough to be seen even in a frame slowed
+/// by a screenshot; arrow keys <see cref="ArrowHold"/>, which stays well under the menu's key-repeat
+/// delay of 0.45 s.
 /// </summary>
 public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1280, int windowHeight = 720)
 {
     public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
+    public static readonly TimeSpan ArrowHold = TimeSpan.FromMilliseconds(200);
     static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(300);
 
     // Centres on the reference canvas, measured from its centre, y up.
@@ -49,6 +52,8 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     {
         Assert.True(game.WaitForOutput(sceneLine), $"the menu did not load: {game.Describe()}");
         AssertReached(0, ScreenLine(firstScreen));
+        // The window is surely set up now: keys go to it from here on.
+        input.Focus();
     }
 
     static string ScreenLine(string screen) => $"Menu screen: {screen}\n";
@@ -69,7 +74,7 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     public void Press(string key, string? leadsTo = null)
     {
         var mark = game.Output.Length;
-        input.Press(key, Hold);
+        input.Tap(key, Hold);
         Thread.Sleep(Settle);
         if (leadsTo is not null) AssertReached(mark, ScreenLine(leadsTo));
     }
@@ -78,9 +83,12 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     public void Move(string key, string control)
     {
         var mark = game.Output.Length;
-        input.Press(key, Hold);
+        input.Tap(key, ArrowHold);
         Thread.Sleep(Settle);
         AssertReached(mark, SelectionLine(control));
+        // One step, not a repeat past the control.
+        var last = Since(mark).Split('\n').Last(l => l.Contains("Menu selection: ", StringComparison.Ordinal));
+        Assert.True(last.EndsWith(SelectionLine(control).TrimEnd('\n'), StringComparison.Ordinal), $"the selection went on to \"{last}\": {game.Describe()}");
     }
 
     void AssertReached(int mark, string line)

@@ -28,6 +28,9 @@ public sealed class XInput
         throw new InvalidOperationException($"No window named {windowName} appeared: {game.Describe()}");
     }
 
+    /// <summary>Gives the window the keyboard focus again (a window may lose it while it is still being set up).</summary>
+    public void Focus() => Check(Run("windowfocus", "--sync", WindowId), "windowfocus");
+
     public void KeyDown(string key) => Check(Run("keydown", key), $"keydown {key}");
 
     public void KeyUp(string key) => Check(Run("keyup", key), $"keyup {key}");
@@ -39,6 +42,13 @@ public sealed class XInput
         Thread.Sleep(hold ?? DefaultHold);
         KeyUp(key);
     }
+
+    /// <summary>
+    /// Presses and releases a key within one xdotool run, so the hold is what is asked even when
+    /// starting a process is slow (a hold that grows past a menu's repeat delay repeats the key).
+    /// </summary>
+    public void Tap(string key, TimeSpan hold) =>
+        Check(Run("keydown", key, "sleep", hold.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture), "keyup", key), $"tap {key}");
 
     /// <summary>Moves the pointer to a pixel of the window, from its top-left corner.</summary>
     public void MoveMouse(int x, int y) => Check(Run("mousemove", "--window", WindowId, x.ToString(), y.ToString()), "mousemove");
