@@ -76,16 +76,35 @@ public static partial class MenuScene
         BuildSearch(view, flow);
         BuildUnlock(view, flow);
         Stretch(safe, OverlaysName);
-        // The review prompt, which a return from a level brings up, on its own canvas above the menu.
-        EngineObject.Instantiate(Templates.RatePrompt.Template);
+        AddReviewPrompt(navigator);
         BuildIntro(safe);
         BuildCorners(safe);
 
-        var frame = Rect(canvasTransform, "Selection frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
+        // On a canvas of its own above every screen of the menu, the review prompt's included.
+        var frameCanvas = RectTransform.Create("SelectionCanvas");
+        frameCanvas.gameObject.AddComponent<Canvas>().sortingOrder = 900;
+        frameCanvas.gameObject.AddComponent<CanvasScaler>();
+        var frame = Rect(frameCanvas, "Selection frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
         var frameImage = Fill(frame, Accent, SpriteFactory.RoundedOutline(22, 5f));
         frameImage.raycastTarget = false;
         frame.gameObject.SetActive(false);
         navigator.frame = frame;
+    }
+
+    /// <summary>
+    /// The review prompt, which a return from a level brings up, on its own canvas above the menu;
+    /// its buttons click like the menu's and the keyboard and gamepad reach them.
+    /// </summary>
+    static void AddReviewPrompt(MenuNavigator navigator)
+    {
+        var prompt = EngineObject.Instantiate(Templates.RatePrompt.Template);
+        var rate = prompt.GetComponent<Rate>()!;
+        var buttons = rate.panel!.GetComponentsInChildren<Button>(includeInactive: true);
+        foreach (var button in buttons) button.gameObject.AddComponent<ClickButton>();
+        var screen = rate.panel.AddComponent<MenuScreen>();
+        screen.onBack.AddPersistentListener(rate.Close);
+        screen.firstSelected = buttons.FirstOrDefault(b => b.gameObject.name.StartsWith("RateAccept", StringComparison.Ordinal));
+        navigator.overlays.Add(prompt.transform);
     }
 
     static (AudioSource music, SoundHandler sound) Audio()

@@ -17,6 +17,12 @@ public class MenuNavigator : Behaviour
     /// <summary>The frame drawn round the selected control; a child of the canvas, drawn last.</summary>
     public RectTransform frame = null!;
 
+    /// <summary>
+    /// Screens on canvases of their own drawn over the menu (a review prompt): walked after the
+    /// menu's own, so a shown one is on top.
+    /// </summary>
+    public List<Transform> overlays = new();
+
     /// <summary>How far the frame stands out round the control, in canvas units.</summary>
     public float framePadding = 8f;
 
@@ -113,6 +119,8 @@ public class MenuNavigator : Behaviour
     {
         MenuScreen? found = null;
         Walk(transform.root, ref found);
+        foreach (var overlay in overlays)
+            if (overlay.IsAlive()) Walk(overlay, ref found);
         return found;
     }
 

@@ -19,6 +19,8 @@ public sealed class MenuSceneTests : IDisposable
     {
         TestDataDirectory.ParkStore();
         KeyValueStore.SetInt("FirstBanner", 1);
+        // Already rated: a later menu start of the test process brings up no review prompt.
+        KeyValueStore.SetInt(Rate.RateKey, 1);
         Resources.Reset();
         SceneRegistry.Clear();
         GameContent.RegisterScenes();
@@ -211,6 +213,28 @@ public sealed class MenuSceneTests : IDisposable
                 spilling.Add($"{text.gameObject.name} \"{text.text}\" at {size}: {lines.Max(l => l.width):F0} × {height:F0} in {box.width:F0} × {box.height:F0}");
         }
         Assert.True(spilling.Count == 0, string.Join("\n", spilling));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_return_to_the_menu_brings_up_the_review_prompt_which_the_keyboard_answers()
+    {
+        KeyValueStore.SetInt(Rate.RateKey, 0);
+        OpenMenu();
+        host.LoadScene(GameContent.MenuScene);
+        host.Frames(2);
+
+        var prompt = EngineObject.FindObjectsOfType<Rate>().Single().panel!;
+        Assert.True(prompt.activeSelf);
+        Assert.Equal("RateAcceptButton", Selected()?.gameObject.name);
+        Press(KeyCode.LeftArrow);
+        Assert.Equal("RateLaterButton", Selected()?.gameObject.name);
+        Assert.True(Find<Transform>("Selection frame").gameObject.activeSelf);
+        Press(KeyCode.Return);
+
+        Assert.False(prompt.activeSelf);
+        Assert.Equal(0, KeyValueStore.GetInt(Rate.RateKey, 0));
+        Assert.Equal("Group 0", Selected()?.gameObject.name);
         Assert.Empty(log.Errors);
     }
 }
