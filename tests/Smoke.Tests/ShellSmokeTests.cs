@@ -11,7 +11,7 @@ public class ShellSmokeTests
     static readonly PixelRegion BarStart = new(252, 663, 80, 6);
     static readonly PixelRegion BarRest = new(400, 663, 600, 6);
     // On the first start the menu opens with its intro: the white lines of its first page.
-    static readonly PixelRegion IntroText = new(300, 285, 680, 70);
+    static readonly PixelRegion IntroText = new(300, 308, 680, 60);
 
     [DisplayFact]
     public void The_game_shows_the_loading_panel_then_the_menu()

@@ -62,13 +62,13 @@ public static partial class MenuScene
         var navigator = view.root.GetComponent<MenuNavigator>()!;
         Screen(main, () => navigator.SelectAndShow(exit), campaign);
 
-        // Shown for three seconds over whatever panel is open.
-        var toast = Panel(view, "Unlock info", Top, new Vector2(0f, -40f), new Vector2(900f, 130f), Dialog);
+        // Shown for three seconds over whatever panel is open, at the top right clear of the titles.
+        var toast = Panel(view, "Unlock info", Vector2.One, new Vector2(-40f, -80f), new Vector2(860f, 120f), Dialog);
         toast.gameObject.SetActive(false);
         var toastButton = toast.gameObject.AddComponent<Button>();
         toastButton.transition = SelectionTransition.None;
         toastButton.onClick.AddPersistentListener(flow.CloseUnlockMultiplayer);
-        Label(toast, "Text", "MenuUnlockInfo", Centre, Vector2.Zero, new Vector2(840f, 110f), BodySize, TextAnchor.MiddleCenter);
+        Label(toast, "Text", "MenuUnlockInfo", Centre, Vector2.Zero, new Vector2(800f, 100f), BodySize, TextAnchor.MiddleCenter);
         flow.unlockMultiplayerInfo = toast.gameObject;
     }
 
@@ -190,10 +190,10 @@ public static partial class MenuScene
         var confirm = Scrim(view, "Cancel search");
         confirm.gameObject.SetActive(false);
         flow.closeFindPanel = confirm.gameObject;
-        var dialog = Panel(confirm, "Panel", Centre, Vector2.Zero, new Vector2(980f, 420f), Dialog);
-        Label(dialog, "Question", "MenuCancelSearch", Top, new Vector2(0f, -50f), new Vector2(900f, 150f), HeadingSize - 14, TextAnchor.MiddleCenter, Ink, bold: true);
-        var yes = Button(dialog, "Yes", "MenuYes", Bottom, new Vector2(-180f, 50f), new Vector2(320f, ButtonHeight), flow.CloseFind);
-        var no = Button(dialog, "No", "MenuNo", Bottom, new Vector2(180f, 50f), new Vector2(320f, ButtonHeight), flow.NoCloseFind, primary: true);
+        var dialog = Panel(confirm, "Panel", Centre, Vector2.Zero, new Vector2(980f, 340f), Dialog);
+        Label(dialog, "Question", "MenuCancelSearch", Top, new Vector2(0f, -44f), new Vector2(900f, 130f), HeadingSize - 14, TextAnchor.MiddleCenter, Ink, bold: true);
+        var yes = Button(dialog, "Yes", "MenuYes", Bottom, new Vector2(-180f, 44f), new Vector2(320f, ButtonHeight), flow.CloseFind);
+        var no = Button(dialog, "No", "MenuNo", Bottom, new Vector2(180f, 44f), new Vector2(320f, ButtonHeight), flow.NoCloseFind, primary: true);
         _ = yes;
         Screen(confirm, flow.NoCloseFind, no);
     }

@@ -81,7 +81,7 @@ public static partial class MenuScene
         screen.gameObject.SetActive(false);
         language.languagePanel = screen.gameObject;
 
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1120f, 860f), Dialog);
+        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1120f, 780f), Dialog);
         Label(panel, "Heading", "MenuLanguageTitle", Top, new Vector2(0f, -36f), new Vector2(1000f, 80f), HeadingSize, TextAnchor.MiddleCenter, Ink, bold: true);
         language.languageText = Plain(Rect(panel, "Current", Top, new Vector2(0f, -116f), new Vector2(1000f, 56f)), "", BodySize + 6, TextAnchor.MiddleCenter, Accent, bold: true);
 
@@ -305,7 +305,7 @@ public static partial class MenuScene
         screen.gameObject.SetActive(false);
         intro.panel = screen.gameObject;
 
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1240f, 680f), Dialog);
+        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1240f, 560f), Dialog);
         var pages = new GameObject[3];
         for (var i = 0; i < pages.Length; i++)
         {
@@ -313,8 +313,8 @@ public static partial class MenuScene
             page.gameObject.SetActive(i == 0);
             pages[i] = page.gameObject;
             Plain(Rect(page, "Step", TopLeft, new Vector2(60f, -50f), new Vector2(200f, 50f)), $"{i + 1}/{pages.Length}", SmallSize, TextAnchor.MiddleLeft, Muted, bold: true);
-            Label(page, "Heading", $"MenuIntro{i}Title", Top, new Vector2(0f, -110f), new Vector2(1100f, 90f), HeadingSize + 4, TextAnchor.MiddleCenter, Accent, bold: true);
-            Label(page, "Text", $"MenuIntro{i}", Top, new Vector2(0f, -230f), new Vector2(1060f, 260f), BodySize + 2, TextAnchor.UpperCenter, Ink);
+            Label(page, "Heading", $"MenuIntro{i}Title", Top, new Vector2(0f, -96f), new Vector2(1100f, 90f), HeadingSize + 4, TextAnchor.MiddleCenter, Accent, bold: true);
+            Label(page, "Text", $"MenuIntro{i}", Top, new Vector2(0f, -204f), new Vector2(1060f, 200f), BodySize + 2, TextAnchor.UpperCenter, Ink);
         }
         intro.banner = pages;
         var next = Button(panel, "Next", "MenuNext", new Vector2(1f, 0f), new Vector2(-50f, 44f), new Vector2(320f, ButtonHeight), intro.Next, primary: true);

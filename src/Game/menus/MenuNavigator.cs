@@ -35,6 +35,9 @@ public class MenuNavigator : Behaviour
     Vector2 lastMouse;
     internal bool showFrame;
 
+    // Once the mouse moves, the selected control stops looking hovered until a key or the pad is used again.
+    bool mouseInUse;
+
     protected override void OnEnable() => ApplicationInfo.escapeClosesWindow = false;
 
     protected override void OnDisable()
@@ -59,7 +62,11 @@ public class MenuNavigator : Behaviour
         else if (top is not null && !Usable(current, top)) Select(First(top));
 
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        if (Vector2.DistanceSquared(mouse, lastMouse) > 4f) showFrame = false;
+        if (Vector2.DistanceSquared(mouse, lastMouse) > 4f)
+        {
+            showFrame = false;
+            UseMouse(true);
+        }
         lastMouse = mouse;
         if (top is null) return;
 
@@ -67,16 +74,20 @@ public class MenuNavigator : Behaviour
         if (step != Vector2.Zero)
         {
             showFrame = true;
+            UseMouse(false);
             if (current is Slider slider && step.Y == 0f) Nudge(slider, step.X);
             else Move(top, step);
         }
         if (Input.GetButtonDown("Submit"))
         {
             showFrame = true;
+            UseMouse(false);
             Press(current);
         }
         else if (Input.GetButtonDown("Cancel"))
         {
+            showFrame = true;
+            UseMouse(false);
             top.onBack.Invoke();
         }
     }
@@ -102,7 +113,7 @@ public class MenuNavigator : Behaviour
         current = target;
         if (current.IsAlive())
         {
-            current!.isSelected = true;
+            current!.isSelected = !mouseInUse;
             if (changed) Log.Info($"Menu selection: {current.gameObject.name}");
         }
     }
@@ -110,8 +121,15 @@ public class MenuNavigator : Behaviour
     /// <summary>Shows the frame, as a key press does: for scene buttons that move the selection on purpose.</summary>
     public void SelectAndShow(Selectable target)
     {
+        UseMouse(false);
         Select(target);
         showFrame = true;
+    }
+
+    void UseMouse(bool inUse)
+    {
+        mouseInUse = inUse;
+        if (current.IsAlive()) current!.isSelected = !inUse;
     }
 
     /// <summary>The shown screen drawn last: the one on top.</summary>
@@ -162,8 +180,10 @@ public class MenuNavigator : Behaviour
             return;
         }
         var from = Centre(current!);
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
+        // Controls within 60° of the pressed direction come first: the tab beside beats the
+        // button just below it, however close that one is.
+        Selectable? best = null, bestOutside = null;
+        float bestScore = float.MaxValue, bestOutsideScore = float.MaxValue;
         foreach (var candidate in Controls(top))
         {
             if (candidate == current) continue;
@@ -172,13 +192,13 @@ public class MenuNavigator : Behaviour
             if (along <= 1f) continue;
             var across = MathF.Abs(step.X != 0f ? d.Y : d.X);
             var score = along + across * 2.5f;
-            if (score < bestScore)
+            if (across <= along * 1.73f)
             {
-                bestScore = score;
-                best = candidate;
+                if (score < bestScore) (bestScore, best) = (score, candidate);
             }
+            else if (score < bestOutsideScore) (bestOutsideScore, bestOutside) = (score, candidate);
         }
-        if (best is not null) Select(best);
+        if ((best ?? bestOutside) is { } next) Select(next);
     }
 
     static void Nudge(Slider slider, float direction)

@@ -237,4 +237,24 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal("Group 0", Selected()?.gameObject.name);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void Moving_the_mouse_hides_the_keyboard_selection_until_a_key_is_used_again()
+    {
+        OpenMenu();
+        Press(KeyCode.RightArrow);
+        Assert.Equal("Group 1", Selected()?.gameObject.name);
+
+        host.Input.mousePosition += new System.Numerics.Vector2(40f, 30f);
+        host.Step();
+        Assert.Null(Selected());
+        Assert.False(Find<Transform>("Selection frame").gameObject.activeSelf);
+        ButtonNamed("MenuSettings").onClick.Invoke();
+        host.Step();
+        Assert.Null(Selected());
+
+        Press(KeyCode.RightArrow);
+        Assert.Equal("MenuSound", Selected()?.gameObject.name);
+        Assert.True(Find<Transform>("Selection frame").gameObject.activeSelf);
+    }
 }

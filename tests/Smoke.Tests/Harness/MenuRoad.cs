@@ -33,8 +33,8 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     public static readonly (float x, float y) NormalCard = (0f, 30f);
     public static readonly (float x, float y) DifficultyBack = (0f, -228f);
     public static readonly (float x, float y) SearchCancel = (0f, -178f);
-    public static readonly (float x, float y) CancelNo = (180f, -118f);
-    public static readonly (float x, float y) IntroNext = (410f, -254f);
+    public static readonly (float x, float y) CancelNo = (180f, -84f);
+    public static readonly (float x, float y) IntroNext = (410f, -194f);
     public const int IntroPages = 3;
 
     // The names of the menu's screens as its log lines give them.
