@@ -18,9 +18,6 @@ public class SoakSmokeTests(ITestOutputHelper output)
     static readonly string[] Keys = ["w", "s", "a", "d", "Up", "Down", "Left", "Right", "space", "j", "l", "i", "k", "q", "e", "r", "f"];
     static readonly string[] Rare = ["p", "x"];
 
-    // The menu's first level button, in the default 1280 x 720 window (the 1920 x 1080 layout at 2/3).
-    const int LevelButtonX = 640, LevelButtonY = 220;
-
     static double Minutes =>
         double.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 2;
 
@@ -37,11 +34,8 @@ public class SoakSmokeTests(ITestOutputHelper output)
     {
         var flight = TimeSpan.FromMinutes(Minutes);
         using var game = GameProcess.Start(new GameLaunch { Timeout = flight + TimeSpan.FromMinutes(4) });
-        Assert.True(game.WaitForOutput("Scene loaded: Menu (#1)"), game.Describe());
         var input = XInput.ForGameWindow(game);
-        Thread.Sleep(1000);
-        input.Click(LevelButtonX, LevelButtonY);
-        Assert.True(game.WaitForOutput("Scene loaded: Level 2 (#2)"), $"the menu did not open level 2: {game.Describe()}");
+        new MenuRoad(game, input).FromFirstStartIntoLevel2();
 
         var dice = new Random(Environment.TickCount);
         var held = new HashSet<string>();
