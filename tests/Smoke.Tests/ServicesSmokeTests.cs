@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.RegularExpressions;
 using Smoke.Tests.Harness;
 
@@ -82,5 +85,83 @@ public class ServicesSmokeTests
 
         var shot = Screenshot.Load(promptShot);
         Assert.False(shot.IsUniform(new PixelRegion(340, 200, 600, 320), 10), "no prompt card drawn");
+    }
+
+    [DisplayFact]
+    public void Offline_the_game_reaches_its_menu_under_a_banner_and_online_without_one()
+    {
+        using var server = new AnsweringServer();
+        var refusing = AnsweringServer.Refusing();
+        Screenshot Menu(string probe)
+        {
+            var (game, shot) = SmokeRun.TakeScreenshot(frame: 240,
+                configJson: $$"""{ "connectivity": { "firstProbe": "{{probe}}", "secondProbe": "{{probe}}" }, "web": { "timeoutSeconds": 2 } }""");
+            using (game)
+            {
+                Assert.Contains("Scene loaded: Menu (#1)", game.Output);
+                return shot;
+            }
+        }
+        var offline = Menu(refusing);
+        var online = Menu(server.address);
+        Assert.True(server.requests > 0, "the online run never probed");
+
+        // The banner's line of text across the top centre; the rest of the menu is the same picture.
+        var bannerText = offline.ShareDifferentFrom(online, new PixelRegion(450, 18, 380, 24));
+        Assert.True(bannerText > 0.1, $"no offline banner ({bannerText:P0} of its text differs)");
+        var below = offline.ShareDifferentFrom(online, new PixelRegion(0, 300, 1280, 400));
+        Assert.True(below < 0.05, $"the menu differs below the banner ({below:P0})");
+    }
+
+    /// <summary>Answers every HTTP request on loopback with 200 and an empty body.</summary>
+    sealed class AnsweringServer : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        int count;
+
+        public AnsweringServer()
+        {
+            listener.Start();
+            _ = Task.Run(async () =>
+            {
+                while (true)
+                {
+                    TcpClient client;
+                    try { client = await listener.AcceptTcpClientAsync(); }
+                    catch (Exception) { return; }
+                    _ = Task.Run(async () =>
+                    {
+                        using (client)
+                        {
+                            var stream = client.GetStream();
+                            var buffer = new byte[4096];
+                            try
+                            {
+                                await stream.ReadAsync(buffer);
+                                Interlocked.Increment(ref count);
+                                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                            }
+                            catch (IOException) { }
+                        }
+                    });
+                }
+            });
+        }
+
+        public string address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+
+        public int requests => Volatile.Read(ref count);
+
+        /// <summary>An address on loopback where nothing listens.</summary>
+        public static string Refusing()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            return $"http://127.0.0.1:{port}/";
+        }
+
+        public void Dispose() => listener.Stop();
     }
 }
