@@ -96,6 +96,7 @@ public class TranslateSettingsTests
     [InlineData("<root><t id=\"Play\">Spielen</t>", "File Resources/Languages/de.xml is not valid XML")]
     [InlineData("<!DOCTYPE root [<!ENTITY big \"x\">]><root><t id=\"Play\">&big;</t></root>", "File Resources/Languages/de.xml is not valid XML")]
     [InlineData("\0\u0001binary", "File Resources/Languages/de.xml is not valid XML")]
+    [InlineData("", "File Resources/Languages/de.xml is not valid XML")]
     public void A_missing_or_broken_table_spoils_only_its_own_language(string? german, string failure)
     {
         using var host = new EngineHost();

@@ -115,10 +115,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends a POSIX signal ("TERM", "INT", "HUP") to the game, as a desktop or terminal would.</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill", ["-s", name, process.Id.ToString()]) { UseShellExecute = false })!;
-        kill.WaitForExit();
-        if (kill.ExitCode != 0) throw new InvalidOperationException($"kill -s {name} failed: {Describe()}");
+        // Linux numbers; libc's kill, so no kill executable (procps) is needed.
+        var number = name switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException($"No signal {name} here.", nameof(name)) };
+        if (SendSignal(process.Id, number) != 0)
+            throw new InvalidOperationException($"kill({process.Id}, SIG{name}) failed with errno {System.Runtime.InteropServices.Marshal.GetLastPInvokeError()}: {Describe()}");
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
 
     public void Kill()
     {
