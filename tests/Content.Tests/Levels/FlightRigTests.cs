@@ -10,6 +10,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.UI;
 using Marrowfen.UIInputSystem;
 
 namespace Content.Tests.Levels;
@@ -290,5 +291,24 @@ public sealed class FlightRigTests : IDisposable
         drone.transform.position = new Vector3(198f, 20f, -198f);
         Fly(0.5f);
         Assert.True(drone.IsAlive());
+    }
+
+    [Fact]
+    public void A_hud_translation_asking_for_a_value_it_is_not_given_leaves_the_flight_running()
+    {
+        // The selected table's flight-time text wants a sixth value; the widget passes two.
+        var settings = Resources.Load<Marrowfen.Translator.TranslateSettings>(Content.Data.TranslateSettingsAsset.Path)!;
+        foreach (System.Xml.XmlNode node in settings.GetDocument().DocumentElement!.ChildNodes)
+            if (node.Attributes?["id"]?.Value == "FlyTime") node.InnerText = "{0}:{1} ({5})";
+        var drone = Launch();
+        var charge = drone.currentEnergy;
+
+        Fly(3f);
+
+        Assert.InRange(drone.flyTimeValue, 2.5f, 3.5f);
+        Assert.True(drone.currentEnergy < charge, "the battery stopped draining");
+        Assert.Equal("00:03 ({5})", drone.flyTime!.GetComponent<Text>()!.text);
+        Assert.Single(errors, e => e.Contains("FlyTime"));
+        Assert.Single(errors);
     }
 }
