@@ -17,13 +17,13 @@ public sealed class Level2ReplayTests : IDisposable
     }
 
     [Fact]
-    public void The_recorded_flight_replayed_in_two_processes_gives_the_same_hash()
+    public async Task The_recorded_flight_replayed_in_two_processes_gives_the_same_hash()
     {
         var runs = new[] { "first", "second", "shorter" }
             .Select(name => Task.Run(() => RunProbe(Path.Combine(scratch, name), name == "shorter" ? 2000 : null)))
             .ToArray();
-        Task.WaitAll(runs);
-        var (first, second, shorter) = (runs[0].Result, runs[1].Result, runs[2].Result);
+        var hashes = await Task.WhenAll(runs);
+        var (first, second, shorter) = (hashes[0], hashes[1], hashes[2]);
 
         Assert.Matches(@"^\d+ bodies [0-9A-F]{64}$", first);
         Assert.Equal(first, second);
