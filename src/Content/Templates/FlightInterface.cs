@@ -158,7 +158,7 @@ public static class FlightInterface
         Registered(holder);
     }
 
-    /// <summary>The stream-drop drone's charges; hidden until that drone starts pouring.</summary>
+    /// <summary>The stream-drop drone's fuel; shown full when that drone starts its flight, hidden when it ends.</summary>
     static void ChargeBar(RectTransform hud)
     {
         var holder = RectTransform.Create("ChargeBar", hud);
