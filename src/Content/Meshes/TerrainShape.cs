@@ -33,6 +33,9 @@ public sealed class TerrainShape
     /// <summary>Height of the long-wave relief (ridges and valleys a few hundred metres apart) added to the hills.</summary>
     public float ridges { get; init; }
 
+    /// <summary>A height function (x, z) in place of the built-in hills and ridges, for ground of another character.</summary>
+    public Func<float, float, float>? relief { get; init; }
+
     /// <summary>Size of the field patchwork's cells along x and z.</summary>
     public Vector2 fieldSize { get; init; } = new(37f, 23f);
 
@@ -54,6 +57,7 @@ public sealed class TerrainShape
 
     float Relief(float x, float z)
     {
+        if (relief != null) return relief(x, z);
         var h = hills * (MathF.Sin(x * 0.031f + phaseA) * MathF.Cos(z * 0.027f + phaseB))
             + hills * 0.35f * MathF.Sin(x * 0.083f + z * 0.061f)
             + hills * 0.12f * MathF.Sin(x * 0.21f - z * 0.17f + phaseB);
