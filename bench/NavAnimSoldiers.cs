@@ -56,7 +56,7 @@ internal static class NavAnimSoldiers
         for (var k = 0; placed + k < SoldierCount; k++)
         {
             var squad = squads[k % squads.Count];
-            var path = SolderPaths.FindPath(squad)!;
+            var path = PathParent.FirstUnder(squad)!;
             var point = random.Next(path.childCount);
             var at = path.GetChild(point).position + new Vector3(random.NextSingle() * 4f - 2f, 0f, random.NextSingle() * 4f - 2f);
             var side = squad.name.Contains(" A ") ? SoldierSide.Friendly : SoldierSide.Enemy;
@@ -73,7 +73,7 @@ internal static class NavAnimSoldiers
         drone.AddComponent<SphereCollider>().radius = 0.3f;
         drone.AddComponent<RealisticDrone>().enabled = false;
         var pass = drone.AddComponent<LowPass>();
-        pass.stops = squads.Select(s => Centre(SolderPaths.FindPath(s)!) + new Vector3(0f, DroneHeight, 0f)).ToList();
+        pass.stops = squads.Select(s => Centre(PathParent.FirstUnder(s)!) + new Vector3(0f, DroneHeight, 0f)).ToList();
         drone.transform.position = pass.stops[0];
 
         var timings = AnimationTimings.Install(host);

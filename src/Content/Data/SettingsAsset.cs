@@ -3,7 +3,7 @@ using Engine.Storage;
 
 namespace Content.Data;
 
-/// <summary>The settings asset with its defaults, loaded by the path "Settings".</summary>
+/// <summary>The settings asset, loaded by the path "Settings".</summary>
 public static class SettingsAsset
 {
     static Material? videoOverlay;
@@ -11,19 +11,9 @@ public static class SettingsAsset
     /// <summary>The one degraded-video overlay material every scene's overlay draws with.</summary>
     public static Material VideoOverlayMaterial => videoOverlay ??= VideoOverlay.CreateMaterial("VHS");
 
+    /// <summary>Registers the asset: the defaults are the ones <see cref="Settings"/> declares; the asset adds the shared overlay material and the pipeline.</summary>
     public static void Register() => Resources.Register(Settings.ResourcePath, () => new Settings
     {
-        auto = true,
-        casualControl = 0,
-        sound = true,
-        music = true,
-        vhs = true,
-        postProcessing = true,
-        acro = false,
-        acroSensitive = 1f,
-        inverceX = false,
-        inverceY = false,
-        demoLength = 3f,
         vhsMaterial = VideoOverlayMaterial,
         urp = RenderPipelineSettings.current,
     });

@@ -27,7 +27,6 @@ public static class Level2Battlefield
     public const string SpawnPointsA = "SpawnPoints A";
     public const string SpawnPointsB = "SpawnPoints B";
     public const string RoutesName = "Routes";
-    public const string PathParentTag = "PathParent";
     public const string LaunchPointName = "DroneLaunchPoint";
     public const string TreeNormalName = "Normal";
     public const string TreeSimpleName = "Simple";
@@ -391,7 +390,7 @@ public static class Level2Battlefield
         var routes = new GameObject(RoutesName).transform;
         void Route(string name, params Vector2[] points)
         {
-            var route = new GameObject(name) { tag = PathParentTag };
+            var route = new GameObject(name) { tag = PathParent.Tag };
             route.transform.SetParent(routes, false);
             for (var i = 0; i < points.Length; i++) Marker($"Waypoint {i + 1}", route.transform, points[i], 0f);
         }

@@ -94,7 +94,7 @@ public static class Level2Soldiers
         {
             var squad = new GameObject($"Squad {++count} {(side == SoldierSide.Friendly ? "A" : "B")} {what}");
             squad.transform.SetParent(root, false);
-            var path = new GameObject("Path") { tag = SolderPaths.PathParentTag };
+            var path = new GameObject("Path") { tag = PathParent.Tag };
             path.transform.SetParent(squad.transform, false);
             return (squad.transform, path.transform);
         }

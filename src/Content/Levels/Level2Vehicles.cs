@@ -98,7 +98,7 @@ public static class Level2Vehicles
     /// <summary>The route as the holder's first child, tagged for the wheeled drivers, starting at waypoint <paramref name="first"/> of the loop.</summary>
     static void AddRoute(Transform holder, TerrainShape terrain, Vector2[] loop, int first)
     {
-        var route = new GameObject("Route") { tag = AI.PathParentTag };
+        var route = new GameObject("Route") { tag = PathParent.Tag };
         route.transform.SetParent(holder, false);
         for (var i = 0; i < loop.Length; i++)
         {

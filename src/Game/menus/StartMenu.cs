@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Storage;
 
 /// <summary>
 /// Runs when the menu scene starts: marks the tutorial as done and, on every menu start but the
@@ -13,7 +12,7 @@ public class StartMenu : Behaviour
     protected override void Start()
     {
         // Set before any level can be reached: a level then launches a new drone after each lost one.
-        KeyValueStore.SetInt("tutorial", 1);
+        TutorialProgress.passed = true;
         if (firstOpen) GlobalEvent.returnMenu?.Invoke();
         firstOpen = true;
     }

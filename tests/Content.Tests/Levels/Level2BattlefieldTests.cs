@@ -231,7 +231,7 @@ public sealed class Level2BattlefieldTests : IClassFixture<Level2Fixture>
         Assert.True(routes.childCount >= 2);
         for (var i = 0; i < routes.childCount; i++)
         {
-            Assert.Equal(Level2Battlefield.PathParentTag, routes.GetChild(i).gameObject.tag);
+            Assert.Equal(PathParent.Tag, routes.GetChild(i).gameObject.tag);
             Assert.True(routes.GetChild(i).childCount >= 2, routes.GetChild(i).name);
         }
         var launch = level.Root(Level2Battlefield.LaunchPointName).transform.position;

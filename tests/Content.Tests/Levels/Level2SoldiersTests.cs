@@ -33,7 +33,7 @@ public sealed class Level2SoldiersTests : IClassFixture<Level2Fixture>
         return Enumerable.Range(0, root.childCount).Select(root.GetChild).ToArray();
     }
 
-    static Transform PathOf(Transform squad) => SolderPaths.FindPath(squad)!;
+    static Transform PathOf(Transform squad) => PathParent.FirstUnder(squad)!;
 
     static GameObject[] SoldiersOf(Transform squad) =>
         Enumerable.Range(0, squad.childCount).Select(i => squad.GetChild(i).gameObject).Where(g => g.GetComponent<SolderAnimator>() is not null).ToArray();

@@ -42,7 +42,7 @@ public sealed class GroundVehiclesTests : IDisposable
         var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
         surface.Bake(NavMeshSceneSources.Collect([ground]));
         var holder = new GameObject("Column").transform;
-        var route = new GameObject("Route") { tag = AI.PathParentTag };
+        var route = new GameObject("Route") { tag = PathParent.Tag };
         route.transform.SetParent(holder, false);
         corners = [new(0f, 0f, 0f), new(0f, 0f, 60f), new(60f, 0f, 60f), new(60f, 0f, 0f)];
         foreach (var c in corners)

@@ -121,7 +121,7 @@ public class AITests
         using var world = new VehicleFixture();
         var holder = new GameObject("Column").transform;
         new GameObject("Decoy").transform.SetParent(holder, false);
-        var route = VehicleFixture.Route(holder, AI.PathParentTag, new(0f, 0f, 10f), new(10f, 0f, 10f), new(10f, 0f, 0f));
+        var route = VehicleFixture.Route(holder, PathParent.Tag, new(0f, 0f, 10f), new(10f, 0f, 10f), new(10f, 0f, 0f));
         var driver = new Driver(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0f), ai =>
         {
             ai.isPath = true;
@@ -148,7 +148,7 @@ public class AITests
     public void A_single_waypoint_route_keeps_sending_the_lead_there_and_an_empty_one_leaves_the_vehicle_standing_with_one_warning()
     {
         using var world = new VehicleFixture();
-        var single = VehicleFixture.Route(null, AI.PathParentTag, new Vector3(5f, 0f, 5f));
+        var single = VehicleFixture.Route(null, PathParent.Tag, new Vector3(5f, 0f, 5f));
         var one = new Driver(Vector3.Zero, Vector3.Zero, ai => { ai.isPath = true; ai.target = single; ai.maxAgentDistance = 100f; ai.triggerDistance = 1f; });
         world.Host.Step();
         one.body.position = new Vector3(5f, 0f, 5f);
@@ -157,7 +157,7 @@ public class AITests
         Assert.Equal(new Vector3(5f, 0f, 5f), one.lead.destination);
 
         using var log = new LogCapture();
-        var empty = VehicleFixture.Route(null, AI.PathParentTag);
+        var empty = VehicleFixture.Route(null, PathParent.Tag);
         var stuck = new Driver(Vector3.Zero, new Vector3(0f, 0f, 4f), ai => { ai.isPath = true; ai.target = empty; ai.maxSpeed = 100f; });
         world.Host.Frames(30);
         Assert.Single(log.Lines, l => l.level == LogLevel.Warning && l.message.Contains("no waypoint"));

@@ -6,7 +6,6 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
 
 namespace Content.Scenes.Testing;
 
@@ -55,7 +54,7 @@ public static class FlightTestScene
         pad.transform.position = terrain.PointAt(LaunchPosition.X, LaunchPosition.Z) + new Vector3(0f, 0.3f, 0f);
         FlightRig.AddTo(scene, pad.transform);
         // Stands in for the menu, which marks every start from it so a lost drone is replaced.
-        KeyValueStore.SetInt("tutorial", 1);
+        TutorialProgress.passed = true;
     }
 
     static MeshRenderer Place(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3? scale = null)

@@ -25,7 +25,7 @@ public static class SoldierLowPassScene
         var roots = scene.GetRootGameObjects();
         var soldiers = roots.Single(g => g.name == Level2Soldiers.RootName);
         var squad = Enumerable.Range(0, soldiers.transform.childCount).Select(soldiers.transform.GetChild).First(s => s.name.EndsWith("A trench"));
-        var path = SolderPaths.FindPath(squad)!;
+        var path = PathParent.FirstUnder(squad)!;
         // From the far end of the beat back to its start: the near end stands in a wood.
         var first = path.GetChild(4).position;
         var last = path.GetChild(0).position;

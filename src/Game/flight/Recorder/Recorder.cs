@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Events;
-using Engine.Storage;
 using Engine.Timing;
 using System.Numerics;
 using Marrowfen.UIInputSystem;
@@ -19,8 +18,6 @@ public partial class Recorder : Behaviour
         Play = 1,
         Record = 2,
     }
-
-    const string TutorialKey = "tutorial";
 
     /// <summary>The recorder created last; never cleared.</summary>
     public static Recorder? instance;
@@ -182,7 +179,7 @@ public partial class Recorder : Behaviour
             return;
         }
         startSpawner.DestroyLastObject();
-        if (KeyValueStore.GetInt(TutorialKey, 0) != 1) return;
+        if (!TutorialProgress.passed) return;
         startSpawner.onStart.Invoke();
         UInput.GetAxisComponent<Joystick>(ControlIds.ZoomJoy)?.SetInput(new Vector2(0f, -1f));
     }

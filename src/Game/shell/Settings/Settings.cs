@@ -13,6 +13,8 @@ using Engine.Storage;
 public class Settings
 {
     public const string ResourcePath = "Settings";
+    const string QualityKey = "quality";
+    const float HighQuality = 1f;
 
     public bool auto = true;
     public int casualControl;
@@ -162,6 +164,9 @@ public class Settings
     /// <summary>The quality preset: the current render scale.</summary>
     public float quality => urp.renderScale;
 
+    /// <summary>The quality preset last stored; the high one while none has been.</summary>
+    public float storedQuality => KeyValueStore.GetFloat(QualityKey, HighQuality);
+
     public int vhsLines
     {
         get => (int)vhsMaterial.GetFloat(VideoOverlay.Lines);
@@ -185,7 +190,7 @@ public class Settings
             index = usable;
         }
         // The one setting flushed at once: a crash right after a drop to low must not undo it.
-        KeyValueStore.SetFloat("quality", index);
+        KeyValueStore.SetFloat(QualityKey, index);
         KeyValueStore.Save();
         urp.renderScale = index;
         Reflections = index >= 1f;
@@ -197,7 +202,7 @@ public class Settings
 
     public void Low() => SetQuality(1f / 3f);
 
-    public void High() => SetQuality(1f);
+    public void High() => SetQuality(HighQuality);
 
     public void ToggleVHS() => VHS = !VHS;
 

@@ -29,7 +29,7 @@ public class SettingsListener : Behaviour
     {
         _settings = Resources.Load<Settings>(Settings.ResourcePath)
             ?? throw new InvalidOperationException($"The settings asset \"{Settings.ResourcePath}\" is not registered.");
-        _settings.SetQuality(KeyValueStore.GetFloat("quality", 1f));
+        _settings.SetQuality(_settings.storedQuality);
         _settings.Sound = _settings.Sound;
         onVHS.Invoke(_settings.VHS);
         onPostprocess.Invoke(_settings.PostProcessing);

@@ -107,7 +107,7 @@ public class SmartSolder : Behaviour
 
     protected override void Start()
     {
-        if (path is null && transform.parent is not null) path = SolderPaths.FindPath(transform.parent);
+        if (path is null && transform.parent is not null) path = PathParent.FirstUnder(transform.parent);
         NextPoint();
     }
 

@@ -26,7 +26,7 @@ public class Solder : Behaviour
     protected override void Start()
     {
         _navMeshAgent = GetComponent<NavMeshAgent>();
-        if (path is null && transform.parent is not null) path = SolderPaths.FindPath(transform.parent);
+        if (path is null && transform.parent is not null) path = PathParent.FirstUnder(transform.parent);
         StartRoutine(Departure());
     }
 

@@ -3,23 +3,10 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 
-/// <summary>What the soldier behaviours share about paths: finding one, and the random spot of a soldier without one.</summary>
+/// <summary>What the soldier behaviours share about paths: their waypoints, and the random spot of a soldier without one.</summary>
 public static class SolderPaths
 {
-    public const string PathParentTag = "PathParent";
     public const string WaypointTag = "Path";
-
-    /// <summary>The first child of <paramref name="parent"/>, in child order, tagged "PathParent"; null when none is.</summary>
-    public static Transform? FindPath(Transform? parent)
-    {
-        if (parent is null) return null;
-        for (var i = 0; i < parent.childCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.gameObject.tag == PathParentTag) return child;
-        }
-        return null;
-    }
 
     /// <summary>
     /// A spot near <paramref name="position"/>: the same draw is added to all three coordinates and a

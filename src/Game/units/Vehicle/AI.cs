@@ -14,8 +14,6 @@ using Engine.Timing;
 /// </summary>
 public class AI : Behaviour
 {
-    public const string PathParentTag = "PathParent";
-
     /// <summary>With <see cref="isPath"/> the route (its children are the waypoints); without, the point driven to.</summary>
     public Transform? target;
 
@@ -58,16 +56,7 @@ public class AI : Behaviour
 
     protected override void Start()
     {
-        if (target is null && transform.parent is { } parent)
-        {
-            for (var i = 0; i < parent.childCount; i++)
-            {
-                var child = parent.GetChild(i);
-                if (child.gameObject.tag != PathParentTag) continue;
-                target = child;
-                break;
-            }
-        }
+        target ??= PathParent.FirstUnder(transform.parent);
         NextPoint();
     }
 

@@ -118,7 +118,7 @@ public sealed class SoldierFixture : IDisposable
 
     public static Transform Path(string name, Transform? parent, params Vector3[] points)
     {
-        var path = new GameObject(name) { tag = SolderPaths.PathParentTag };
+        var path = new GameObject(name) { tag = PathParent.Tag };
         if (parent is not null) path.transform.SetParent(parent, false);
         for (var i = 0; i < points.Length; i++)
         {
