@@ -22,7 +22,7 @@ public static class GameContent
     /// <summary>The data assets that scenes and game code load by path.</summary>
     public static void RegisterAssets()
     {
-        Resources.Register(Data.TranslateSettingsAsset.Path, Data.TranslateSettingsAsset.Create);
+        Resources.Register(Marrowfen.Translator.TranslateSettings.ResourcePath, Data.TranslateSettingsAsset.Create);
         Data.SettingsAsset.Register();
         Services.ServicesSetup.Install();
     }

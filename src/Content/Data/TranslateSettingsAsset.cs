@@ -6,8 +6,6 @@ namespace Content.Data;
 /// <summary>The localisation asset as the game ships it.</summary>
 public static class TranslateSettingsAsset
 {
-    public const string Path = "TranslateSettings";
-
     /// <summary>
     /// The language screen lays its buttons out in this order. The system language is not forced on
     /// start, so a player's stored choice always stands.

@@ -43,7 +43,7 @@ public static partial class MenuScene
     /// <summary>The menu with the map groups' levels given by <paramref name="levelsOf"/> (a test scene's own list).</summary>
     public static void Build(Scene scene, Func<int, SceneDefinition[]> levelsOf)
     {
-        var translate = Resources.Load<TranslateSettings>(Data.TranslateSettingsAsset.Path)!;
+        var translate = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)!;
         var settings = Resources.Load<Settings>(Settings.ResourcePath)!;
 
         var canvasTransform = RectTransform.Create("MenuCanvas");

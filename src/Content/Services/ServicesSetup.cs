@@ -1,4 +1,3 @@
-using Content.Data;
 using Engine.Services;
 using Engine.Services.Ads;
 using Engine.Storage;
@@ -22,7 +21,7 @@ public static class ServicesSetup
     public static void Install()
     {
         ServiceTexts.lookup = id =>
-            Resources.Load<TranslateSettings>(TranslateSettingsAsset.Path) is { } texts && texts.FindInnerText(id, out var text) ? text : null;
+            Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath) is { } texts && texts.FindInnerText(id, out var text) ? text : null;
         if (PlatformServices.ads is HouseAdsMediation houseAds) houseAds.creatives = HouseAdCatalog.Next;
     }
 }

@@ -50,7 +50,7 @@ public class LevelSelection : Behaviour
 
     protected override void Start()
     {
-        settings = Resources.Load<TranslateSettings>("TranslateSettings")
+        settings = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)
             ?? throw new InvalidOperationException("The localisation asset \"TranslateSettings\" is not registered.");
         CheckMultiplayer();
     }

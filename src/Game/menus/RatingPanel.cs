@@ -36,7 +36,7 @@ public class RatingPanel : Behaviour
 
     protected override void Start()
     {
-        settings = Resources.Load<TranslateSettings>("TranslateSettings")
+        settings = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)
             ?? throw new InvalidOperationException("The localisation asset \"TranslateSettings\" is not registered.");
         var names = StatickData.playerNames;
         for (var i = 0; i < 10; i++)

@@ -297,7 +297,7 @@ public sealed class FlightRigTests : IDisposable
     public void A_hud_translation_asking_for_a_value_it_is_not_given_leaves_the_flight_running()
     {
         // The selected table's flight-time text wants a sixth value; the widget passes two.
-        var settings = Resources.Load<Marrowfen.Translator.TranslateSettings>(Content.Data.TranslateSettingsAsset.Path)!;
+        var settings = Resources.Load<Marrowfen.Translator.TranslateSettings>(Marrowfen.Translator.TranslateSettings.ResourcePath)!;
         foreach (System.Xml.XmlNode node in settings.GetDocument().DocumentElement!.ChildNodes)
             if (node.Attributes?["id"]?.Value == "FlyTime") node.InnerText = "{0}:{1} ({5})";
         var drone = Launch();

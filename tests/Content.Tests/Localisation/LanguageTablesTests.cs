@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml;
-using Content.Data;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Storage;
@@ -57,7 +56,7 @@ public sealed class LanguageTablesTests : IDisposable
     }
 
     static TranslateSettings Asset() =>
-        Resources.Load<TranslateSettings>(TranslateSettingsAsset.Path) ?? throw new InvalidOperationException("no localisation asset");
+        Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath) ?? throw new InvalidOperationException("no localisation asset");
 
     /// <summary>Every table as id → translation, by language code, read through the asset as the game reads it.</summary>
     static Dictionary<string, List<(string id, string text)>> Tables()

@@ -1,5 +1,4 @@
 using System.Xml;
-using Content.Data;
 using Content.Services;
 using Engine.Services;
 using Engine.Storage;
@@ -26,7 +25,7 @@ public sealed class ServiceTextsTests : IDisposable
     [Fact]
     public void Every_id_the_services_look_up_is_in_every_table()
     {
-        var asset = Resources.Load<TranslateSettings>(TranslateSettingsAsset.Path)!;
+        var asset = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)!;
         var missing = new List<string>();
         for (var i = 0; i < asset.languages.Count; i++)
         {
@@ -39,7 +38,7 @@ public sealed class ServiceTextsTests : IDisposable
     [Fact]
     public void The_ad_card_and_review_dialog_speak_the_selected_language()
     {
-        var asset = Resources.Load<TranslateSettings>(TranslateSettingsAsset.Path)!;
+        var asset = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)!;
         asset.SelectedLanguage = "Russian";
         Assert.Equal("Закрыть через {0} с", ServiceTexts.Get("AdCloseIn", "Close in {0} s"));
         var card = HouseAdCatalog.Next(Engine.Services.Ads.AdType.Interstitial);

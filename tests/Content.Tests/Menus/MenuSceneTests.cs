@@ -196,7 +196,7 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData(6)]
     public void Every_menu_text_fits_its_box_in_each_language(int language)
     {
-        Resources.Load<TranslateSettings>(global::Content.Data.TranslateSettingsAsset.Path)!.SwitchLanguage(language);
+        Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath)!.SwitchLanguage(language);
         host.LoadScene(GameContent.MenuScene);
         foreach (var t in EngineObject.FindObjectsOfType<Transform>(includeInactive: true)) t.gameObject.SetActive(true);
         host.Step();

@@ -21,7 +21,7 @@ sealed class LocalisationFixture : IDisposable
         Resources.AssetRoot = Path.Combine(root, "Assets");
         KeyValueStore.Open(Path.Combine(root, "data"));
         settings = new TranslateSettings { startLanguage = languages[0], languages = languages.ToList() };
-        Resources.Register("TranslateSettings", () => settings);
+        Resources.Register(TranslateSettings.ResourcePath, () => settings);
     }
 
     public readonly TranslateSettings settings;

@@ -14,6 +14,7 @@ namespace Marrowfen.Translator;
 /// </summary>
 public class TranslateSettings
 {
+    public const string ResourcePath = "TranslateSettings";
     public const string SelectedLanguageKey = "selectedLanguage";
 
     /// <summary>Take the device's language whenever the tables are loaded (overrides the stored choice).</summary>

@@ -36,7 +36,7 @@ public class TranslatedText : Behaviour
         if (string.IsNullOrEmpty(id)) id = gameObject.name;
         uiText = GetComponent<Text>();
         textMesh = GetComponent<TextMesh>();
-        settings = Resources.Load<TranslateSettings>("TranslateSettings");
+        settings = Resources.Load<TranslateSettings>(TranslateSettings.ResourcePath);
     }
 
     protected override void OnEnable() => Init();
