@@ -68,7 +68,7 @@ internal static class NavAnimSoldiers
 
         // A stand-in for the player's drone: a kinematic body tagged as the player, carrying the
         // flight model (switched off) that the soldiers look for.
-        var drone = new GameObject("Low pass") { tag = Quadcopter.PlayerTag };
+        var drone = new GameObject("Low pass") { tag = UnitTags.Player };
         drone.AddComponent<Rigidbody>().isKinematic = true;
         drone.AddComponent<SphereCollider>().radius = 0.3f;
         drone.AddComponent<RealisticDrone>().enabled = false;

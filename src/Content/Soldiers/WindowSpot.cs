@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.Templates;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
@@ -36,7 +35,7 @@ public static class WindowSpot
         box.center = new Vector3(0f, 1f, 0f);
         var point = go.AddComponent<WindowFirePoint>();
         var relay = go.AddComponent<Trigger>();
-        relay.targetTag = SoldierUnit.SolderTag;
+        relay.targetTag = UnitTags.Solder;
         relay.onTriggerEnter.AddPersistentListener(point.OnSolderEnter);
         relay.onTriggerExit.AddPersistentListener(point.OnSolderExit);
 

@@ -17,8 +17,6 @@ namespace Content.Templates;
 /// </summary>
 public static class Quadcopter
 {
-    public const string PlayerTag = "Player";
-
     static Prefab? template;
     static Material? material;
     static Mesh? frameMesh, propellerMesh;
@@ -27,7 +25,7 @@ public static class Quadcopter
 
     internal static void Build(GameObject root)
     {
-        root.tag = PlayerTag;
+        root.tag = UnitTags.Player;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 0.7f;
         body.angularDrag = 2f;

@@ -21,12 +21,6 @@ public static class SoldierUnit
     public const float Height = 1.8f;
     public const float Radius = 0.3f;
 
-    /// <summary>The soldier's one blast-target collider (his capsule, on the root) carries this tag.</summary>
-    public const string SolderTag = "Solder";
-
-    /// <summary>What falling munitions are tagged, for the reaction volume to watch.</summary>
-    public const string BombTag = "Bomb";
-
     public const string ReactionsName = "Reactions";
 
     /// <summary>
@@ -74,10 +68,10 @@ public static class SoldierUnit
         volume.size = ReactionSize;
         volume.center = ReactionCenter;
         var bombs = reactions.AddComponent<Trigger>();
-        bombs.targetTag = BombTag;
+        bombs.targetTag = UnitTags.Bomb;
         bombs.onTriggerEnter.AddPersistentListener(smart.BombTriggered);
         var drones = reactions.AddComponent<Trigger>();
-        drones.targetTag = Quadcopter.PlayerTag;
+        drones.targetTag = UnitTags.Player;
         drones.onTriggerEnter.AddPersistentListener(smart.DroneTriggered);
 
         // Once the ragdoll carries him, nothing steers him any more.
@@ -110,7 +104,7 @@ public static class SoldierUnit
     internal static (SolderAnimator solder, NavMeshAgent agent) Body(GameObject root, SoldierSide side)
     {
         SoldierFigure.Build(root, side);
-        root.tag = SolderTag;
+        root.tag = UnitTags.Solder;
         root.AddComponent<Rigidbody>().isKinematic = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, Height * 0.5f, 0f);

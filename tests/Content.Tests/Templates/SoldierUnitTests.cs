@@ -47,8 +47,8 @@ public sealed class SoldierUnitTests : IDisposable
     {
         var go = EngineObject.Instantiate(SoldierUnit.Soldier(side));
         Assert.False(go.activeSelf);
-        Assert.Equal(SoldierUnit.SolderTag, go.tag);
-        Assert.Single(go.GetComponentsInChildren<Collider>(includeInactive: true), c => c.gameObject.tag == SoldierUnit.SolderTag);
+        Assert.Equal(UnitTags.Solder, go.tag);
+        Assert.Single(go.GetComponentsInChildren<Collider>(includeInactive: true), c => c.gameObject.tag == UnitTags.Solder);
         Assert.NotNull(go.GetComponent<Regdoll>());
         Assert.False(go.transform.Find(SoldierUnit.OutlineName)!.gameObject.activeSelf);
 
@@ -62,7 +62,7 @@ public sealed class SoldierUnitTests : IDisposable
         Assert.False(soldier.recorderPlaying);
 
         var relays = go.transform.Find(SoldierUnit.ReactionsName)!.GetComponents<Trigger>();
-        Assert.Equal(new[] { SoldierUnit.BombTag, Quadcopter.PlayerTag }.Order(), relays.Select(r => r.targetTag).Order());
+        Assert.Equal(new[] { UnitTags.Bomb, UnitTags.Player }.Order(), relays.Select(r => r.targetTag).Order());
     }
 
     /// <summary>A soldier standing on a flat field with its navigation mesh, reacting every time.</summary>
@@ -95,7 +95,7 @@ public sealed class SoldierUnitTests : IDisposable
         Dice.Seed(3);
         var soldier = StandingSoldier();
         var animator = soldier.GetComponent<Animator>()!;
-        var drone = Visitor(Quadcopter.PlayerTag, new Vector3(30f, 6f, 0f));
+        var drone = Visitor(UnitTags.Player, new Vector3(30f, 6f, 0f));
         host.Frames(2);
         Assert.False(animator.GetCurrentStateInfo().IsName(SoldierAnimatorController.DroneReaction));
 
@@ -127,7 +127,7 @@ public sealed class SoldierUnitTests : IDisposable
         host.Frames(3);
         Assert.NotEqual(SolderAnimator.AnimationType.Prone, soldier.GetComponent<SolderAnimator>()!.animationType);
 
-        var bomb = Visitor(SoldierUnit.BombTag, new Vector3(-4f, 20f, 0f));
+        var bomb = Visitor(UnitTags.Bomb, new Vector3(-4f, 20f, 0f));
         bomb.AddComponent<Bomb>().detonateType = Bomb.DetonateType.MethodCall;
         soldier.path = null; // he flees as from a drone
         bomb.transform.position = new Vector3(-4f, 10f, 0f);

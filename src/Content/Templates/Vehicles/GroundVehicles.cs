@@ -20,7 +20,6 @@ namespace Content.Templates.Vehicles;
 /// </summary>
 public static class GroundVehicles
 {
-    public const string CageTag = "Mangal";
     public const string LeadName = "Lead";
 
     /// <summary>Drive of the wheeled vehicles: the torque cap of every wheel, and the most the driver sends.</summary>
@@ -95,7 +94,7 @@ public static class GroundVehicles
         looseBox.center = new Vector3(0f, TankMeshes.CageRoofHeight, 0f);
 
         var fixedCage = Model(mount.transform, "Cage", cage, Vector3.Zero);
-        fixedCage.gameObject.tag = CageTag;
+        fixedCage.gameObject.tag = UnitTags.Cage;
         var roof = fixedCage.gameObject.AddComponent<BoxCollider>();
         roof.size = TankMeshes.CageRoof;
         roof.center = new Vector3(0f, TankMeshes.CageRoofHeight, 0f);
