@@ -56,7 +56,8 @@ public static class Quadcopter
         keys.onReplay.AddPersistentListener(recorder.PlayRecorder);
         keys.onEndFlight.AddPersistentListener(EndFlight);
 
-        Camera(root.transform);
+        // Ahead of the propeller tips, so the blades never sweep through the picture.
+        DroneCamera.AddTo(root.transform, new Vector3(0f, 0f, 0.28f));
         SettingsWiring(root.transform, drone);
     }
 
@@ -76,32 +77,6 @@ public static class Quadcopter
     }
 
     static void EndFlight() => Recorder.instance?.FastReturn();
-
-    static void Camera(Transform root)
-    {
-        var go = new GameObject("Camera") { tag = Engine.Rendering.Camera.MainCameraTag };
-        go.transform.SetParent(root, false);
-        // Ahead of the propeller tips, so the blades never sweep through the picture.
-        go.transform.localPosition = new Vector3(0f, 0f, 0.28f);
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 70f;
-        camera.nearClipPlane = 0.05f;
-        camera.farClipPlane = 450f;
-        // Distance fades into the fog; a level without fog keeps the camera's own sky.
-        if (RenderSettings.fog) camera.backgroundColor = RenderSettings.fogColor;
-        var gimbal = go.AddComponent<CameraController>();
-        gimbal.horizontalSens = 0.12f;
-        gimbal.verticalSens = 0.12f;
-        // Q/E and the shoulder buttons tilt the camera; the shared interface cannot, as it needs the gimbal.
-        var tilt = go.AddComponent<GamePadCamera>();
-        tilt.cameraController = gimbal;
-        tilt.button = "Rotate";
-
-        var overlay = new GameObject("VHS");
-        overlay.transform.SetParent(go.transform, false);
-        overlay.AddComponent<MeshRenderer>().sharedMaterial = SettingsAsset.VideoOverlayMaterial;
-        overlay.AddComponent<VHSScaler>();
-    }
 
     /// <summary>The stored control options reach the flight model on creation, before its start reads them.</summary>
     static void SettingsWiring(Transform root, RealisticDrone drone)

@@ -7,10 +7,12 @@ using Engine.Storage;
 
 namespace Content.Tests.Levels;
 
-/// <summary>Level 2 built once, headless, with its drone launched, for every test of the class (building takes a few seconds).</summary>
+/// <summary>Level 2 (or a scene built on it) built once, headless, with its drone launched, for every test of the class (building takes a few seconds).</summary>
 public sealed class Level2Fixture : IDisposable
 {
-    public Level2Fixture()
+    public Level2Fixture() : this(Level2Battlefield.BuildIndex) { }
+
+    public Level2Fixture(int buildIndex)
     {
         TestDataDirectory.ParkStore();
         Resources.Reset();
@@ -18,7 +20,7 @@ public sealed class Level2Fixture : IDisposable
         SceneRegistry.Clear();
         GameContent.RegisterScenes();
         var clock = Stopwatch.StartNew();
-        Scene = Host.LoadScene(Level2Battlefield.BuildIndex);
+        Scene = Host.LoadScene(buildIndex);
         BuildSeconds = clock.Elapsed.TotalSeconds;
         Host.Frames(2);
         Layout = new Level2Layout();

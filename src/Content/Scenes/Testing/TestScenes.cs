@@ -34,6 +34,9 @@ public static class TestScenes
     /// <summary>Level 2 without a drone, from a camera riding beside the wheeled vehicle column.</summary>
     public const int VehicleColumn = 980;
 
+    /// <summary>Level 2 flown with the helicopter drone instead of the quadcopter.</summary>
+    public const int HelicopterTrial = 990;
+
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
 
@@ -64,6 +67,7 @@ public static class TestScenes
         SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
         SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));
         SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
+        SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>

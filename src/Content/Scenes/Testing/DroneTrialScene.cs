@@ -1,0 +1,26 @@
+using System.Numerics;
+using Content.Levels;
+using Content.Templates;
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Content.Scenes.Testing;
+
+/// <summary>
+/// Level 2 as played with another drone than the quadcopter, until the drone choice picks one. Drones that hold their own altitude are launched
+/// from the air above the launch point.
+/// </summary>
+public static class DroneTrialScene
+{
+    /// <summary>Height over the launch point the helicopter starts at: the top of its throttle.</summary>
+    public const float HelicopterLaunchHeight = 40f;
+
+    public static void BuildHelicopter(Scene scene) => Build(scene, HelicopterDrone.Template, HelicopterLaunchHeight);
+
+    static void Build(Scene scene, Prefab drone, float raise)
+    {
+        Level2Battlefield.Build(scene, drone);
+        var launch = scene.GetRootGameObjects().Single(g => g.name == Level2Battlefield.LaunchPointName).transform;
+        launch.position += new Vector3(0f, raise, 0f);
+    }
+}
