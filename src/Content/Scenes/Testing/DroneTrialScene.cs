@@ -7,8 +7,8 @@ using Engine.Scenes;
 namespace Content.Scenes.Testing;
 
 /// <summary>
-/// Level 2 as played with another drone than the quadcopter, until the drone choice picks one. Drones that hold their own altitude are launched
-/// from the air above the launch point.
+/// Level 2 as played with another drone than the quadcopter, until the drone choice picks one.
+/// Drones that hold their own altitude are launched from the air above the launch point.
 /// </summary>
 public static class DroneTrialScene
 {
