@@ -12,7 +12,8 @@ public sealed class Level2Fixture : IDisposable
 {
     public Level2Fixture() : this(Level2Battlefield.BuildIndex) { }
 
-    public Level2Fixture(int buildIndex)
+    /// <summary>Not public: a class fixture may have only one public constructor.</summary>
+    internal Level2Fixture(int buildIndex)
     {
         TestDataDirectory.ParkStore();
         Resources.Reset();
