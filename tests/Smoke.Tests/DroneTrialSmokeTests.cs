@@ -8,10 +8,12 @@ namespace Smoke.Tests;
 /// </summary>
 public class DroneTrialSmokeTests
 {
-    const int Early = 60, Later = 220;
+    // Both in the first flight: the munition may meet the ground or a house a few seconds out.
+    const int Early = 40, Later = 120;
 
     [DisplayTheory]
     [InlineData("990", "HelicopterTrial")]
+    [InlineData("991", "LancetTrial")]
     public void The_drone_flies_over_level_two_under_the_hud(string scene, string name)
     {
         var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch

@@ -10,7 +10,8 @@ namespace Content.Tests.Levels;
 
 /// <summary>
 /// Each of the other drones launched in level 2 and flown by a scripted set of keys for 20 s: it
-/// flies, never goes inside the ground, never turns into NaN, and logs no error.
+/// flies, never goes inside the ground, never turns into NaN, and logs no error. A munition that
+/// hits something ends its flight, and the next one launched is followed.
 /// </summary>
 public sealed class DroneTrialFlightTests
 {
@@ -29,11 +30,15 @@ public sealed class DroneTrialFlightTests
         (KeyCode.A, 16f, 17f),
         (KeyCode.W, 17f, 20f),
         (KeyCode.Space, 18f, 19f),
+        (KeyCode.T, 1f, 1.1f),
+        (KeyCode.T, 6f, 6.1f),
+        (KeyCode.T, 13f, 13.1f),
     ];
 
     public static TheoryData<int, string> Drones => new()
     {
         { TestScenes.HelicopterTrial, nameof(Helicopter) },
+        { TestScenes.LancetTrial, nameof(Lancet) },
     };
 
     [Theory]
@@ -45,14 +50,16 @@ public sealed class DroneTrialFlightTests
         {
             if (severity >= LogLevel.Error) errors.Add(message);
         }
-        KeyValueStore.SetInt("tutorial", 1);
         Log.MessageLogged += OnLogged;
         try
         {
             using var level = new Level2Fixture(scene);
-            var drone = level.Roots.SelectMany(g => g.GetComponentsInChildren<Behaviour>()).Single(b => b.GetType().Name == flightModel);
-            var start = drone.transform.position;
+            // After the fixture, which parks the store: a lost flight launches the next one.
+            KeyValueStore.SetInt("tutorial", 1);
+            Behaviour? Current() => level.Roots.SelectMany(g => g.GetComponentsInChildren<Behaviour>()).SingleOrDefault(b => b.GetType().Name == flightModel);
+            var start = Current()!.transform.position;
             var farthest = 0f;
+            var flying = 0;
             for (var step = 0; step < 20 * 50; step++)
             {
                 var t = step * Dt;
@@ -62,7 +69,9 @@ public sealed class DroneTrialFlightTests
                     if (MathF.Abs(t - up) < Dt / 2) level.Host.Input.ReleaseKey(key);
                 }
                 level.Host.Step(Dt);
-                Assert.True(drone.IsAlive(), $"step {step}: the flight ended");
+                var drone = Current();
+                if (drone is null) continue;
+                flying++;
                 var p = drone.transform.position;
                 Assert.False(float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z), $"step {step}: position {p}");
                 var ground = level.Layout.terrain.Height(p.X, p.Z);
@@ -70,6 +79,7 @@ public sealed class DroneTrialFlightTests
                 farthest = MathF.Max(farthest, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)));
             }
             Assert.True(farthest > 20f, $"flew only {farthest:0.0} m from the launch point");
+            Assert.True(flying > 15 * 50, $"in flight for only {flying} of the {20 * 50} steps");
             Assert.Empty(errors);
         }
         finally

@@ -37,6 +37,9 @@ public static class TestScenes
     /// <summary>Level 2 flown with the helicopter drone instead of the quadcopter.</summary>
     public const int HelicopterTrial = 990;
 
+    /// <summary>Level 2 flown with the loitering munition instead of the quadcopter.</summary>
+    public const int LancetTrial = 991;
+
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
 
@@ -68,6 +71,7 @@ public static class TestScenes
         SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));
         SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
         SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
+        SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Content.Effects;
+using Content.Meshes;
+using Content.Wiring;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Content.Templates;
+
+/// <summary>
+/// The loitering munition: winged body and collider tagged "Player", the flight model, a nose
+/// camera, an impact charge that ends the flight when it goes off, the replay entry, and the keys:
+/// T (the pad's left face button) aims at the middle of the screen, X ends the flight, P replays.
+/// </summary>
+public static class LancetDrone
+{
+    public const float BlastRadius = 8f;
+
+    static Prefab? template;
+    static Material? material;
+    static Mesh? bodyMesh;
+
+    public static Prefab Template => template ??= new Prefab("Lancet", Build);
+
+    static void Build(GameObject root)
+    {
+        root.tag = Quadcopter.PlayerTag;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = 3f;
+        // The flight model sets the velocity every step, sinking included.
+        body.useGravity = false;
+        root.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.2f, 1.2f);
+
+        var model = new GameObject("Body");
+        model.transform.SetParent(root.transform, false);
+        model.AddComponent<MeshFilter>().sharedMesh = bodyMesh ??= LancetMeshes.Body();
+        model.AddComponent<MeshRenderer>().sharedMaterial = material ??= new Material(ShaderKind.Lit, "Lancet");
+
+        var lancet = root.AddComponent<Lancet>();
+        lancet.speed = 40f;
+        lancet.growSpeed = 50f;
+        lancet.minSpeed = 0f;
+
+        Charge(root);
+
+        var recorder = root.AddComponent<TransformRecorder>();
+        // The replay moves the munition; neither the simulation nor its steering may move it as well.
+        recorder.onStart.AddPersistentListener(Setter.Of<bool>(body, nameof(Rigidbody.isKinematic)), true);
+        recorder.onStart.AddPersistentListener(Setter.Of<bool>(lancet, nameof(Behaviour.enabled)), false);
+        recorder.onStop.AddPersistentListener(Setter.Of<bool>(body, nameof(Rigidbody.isKinematic)), false);
+        recorder.onStop.AddPersistentListener(Setter.Of<bool>(lancet, nameof(Behaviour.enabled)), true);
+
+        var keys = root.AddComponent<FlightKeys>();
+        keys.onReplay.AddPersistentListener(recorder.PlayRecorder);
+        keys.onEndFlight.AddPersistentListener(EndFlight);
+        root.AddComponent<LancetCentreAim>().lancet = lancet;
+
+        // In the nose cone, ahead of the wings.
+        DroneCamera.AddTo(root.transform, new Vector3(0f, 0f, 0.64f));
+    }
+
+    static void Charge(GameObject root)
+    {
+        var blast = root.AddComponent<SphereCollider>();
+        blast.isTrigger = true;
+        blast.radius = BlastRadius;
+        var bomb = root.AddComponent<Bomb>();
+        bomb.explosionCollider = blast;
+        bomb.detonateType = Bomb.DetonateType.Collision;
+        bomb.detonateVelocity = 1f;
+        bomb.targetTag = UnitTags.Solder;
+        bomb.otherTargetTags = [UnitTags.Car];
+        bomb.power = 900f;
+        bomb.killRatio = 0.5f;
+        bomb.outKillDamageRatio = 0.8f;
+        bomb.explosion = ExplosionEffect.Template;
+        bomb.scaleExplosion = 2;
+        bomb.onDetonate.AddPersistentListener(EndFlight);
+    }
+
+    static void EndFlight() => Recorder.instance?.FastReturn();
+}
