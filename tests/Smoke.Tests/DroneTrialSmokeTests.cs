@@ -12,9 +12,10 @@ public class DroneTrialSmokeTests
     const int Early = 40, Later = 120;
 
     [DisplayTheory]
-    [InlineData("990", "HelicopterTrial")]
-    [InlineData("991", "LancetTrial")]
-    public void The_drone_flies_over_level_two_under_the_hud(string scene, string name)
+    // The helicopter settles into a hover, so only the munition's picture surely moves between the shots.
+    [InlineData("990", "HelicopterTrial", false)]
+    [InlineData("991", "LancetTrial", true)]
+    public void The_drone_flies_over_level_two_under_the_hud(string scene, string name, bool moves)
     {
         var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch
         {
@@ -29,7 +30,8 @@ public class DroneTrialSmokeTests
         var (early, later) = (shots[Early], shots[Later]);
         var middle = new PixelRegion(240, 150, 800, 420);
         Assert.False(early.IsUniform(middle, tolerance: 24), $"nothing to see in {early}");
-        Assert.True(later.ShareDifferentFrom(early, middle, tolerance: 16) > 0.2, $"{early} and {later} barely differ");
+        Assert.False(later.IsUniform(middle, tolerance: 24), $"nothing to see in {later}");
+        if (moves) Assert.True(later.ShareDifferentFrom(early, middle, tolerance: 16) > 0.2, $"{early} and {later} barely differ");
         // The battery gauge's green fill: the HUD is up over the drone's camera.
         var cell = later[1040, 47];
         Assert.True(cell.g > cell.r + 40 && cell.g > cell.b + 40, $"battery fill: {cell} in {later}");
