@@ -26,7 +26,7 @@ public static class HelicopterDrone
 
     static void Build(GameObject root)
     {
-        root.tag = Quadcopter.PlayerTag;
+        root.tag = UnitTags.Player;
         var body = root.AddComponent<Rigidbody>();
         // Mass 1: at full throttle the rotor cancels the weight exactly.
         body.mass = 1f;

@@ -27,7 +27,7 @@ public static class LancetDrone
 
     static void Build(GameObject root)
     {
-        root.tag = Quadcopter.PlayerTag;
+        root.tag = UnitTags.Player;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 3f;
         // The flight model sets the velocity every step, sinking included.
