@@ -87,7 +87,29 @@ public class StreamDropSmokeTests
         var (before, during) = (Screenshot.Load(first), Screenshot.Load(game.ScreenshotPathFor(pouring)));
         // From the drone down to the ground: fire colours only while it pours.
         Assert.True(StreamRows(before) < 0.05, $"fire under the drone before the pour in {before}: {StreamRows(before):P0}");
-        Assert.True(StreamRows(during) > 0.2, $"no stream under the drone in {during}: {StreamRows(during):P0}");
+        Assert.True(BrightenedRows(before, during) > 0.2, $"no stream under the drone in {during}: {BrightenedRows(before, during):P0}");
+    }
+
+    /// <summary>
+    /// Share of the rows near the middle column with a pixel much brighter than in the shot before
+    /// the pour: the drone hangs still, so what lights up is the stream and its fires (the video look
+    /// tints them, so their colour alone does not show them).
+    /// </summary>
+    static double BrightenedRows(Screenshot before, Screenshot during)
+    {
+        var rows = 0;
+        var lit = 0;
+        for (var y = 60; y < 660; y += 2, rows++)
+            for (var x = 590; x < 690; x++)
+            {
+                var (was, now) = (before[x, y], during[x, y]);
+                if ((now.r + now.g + now.b - was.r - was.g - was.b) / 3 > 40)
+                {
+                    lit++;
+                    break;
+                }
+            }
+        return lit / (double)rows;
     }
 
     /// <summary>Share of the picture's rows with a fire-coloured pixel near the middle column: a stream runs down most of them.</summary>
