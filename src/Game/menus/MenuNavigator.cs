@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Platform;
+using Engine.Services.Ads;
+using Engine.Services.Review;
 using Engine.Timing;
 using Engine.UI;
 
@@ -50,6 +52,14 @@ public class MenuNavigator : Behaviour
 
     protected override void Update()
     {
+        // A house ad card or the store's review dialog over the menu owns the keys: Enter closes
+        // the card and must not also press the button under it, arrows must not walk the menu.
+        if (HouseAdCard.anyOnScreen || ReviewDialog.open.IsAlive())
+        {
+            Direction();
+            return;
+        }
+
         var top = TopScreen();
         if (top != screen)
         {

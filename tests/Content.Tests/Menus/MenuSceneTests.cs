@@ -3,6 +3,9 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Services;
+using Engine.Services.Ads;
+using Engine.Services.Review;
 using Engine.Storage;
 using Engine.UI;
 using Marrowfen.Translator;
@@ -256,5 +259,67 @@ public sealed class MenuSceneTests : IDisposable
         Press(KeyCode.RightArrow);
         Assert.Equal("MenuSound", Selected()?.gameObject.name);
         Assert.True(Find<Transform>("Selection frame").gameObject.activeSelf);
+    }
+
+    /// <summary>
+    /// Over the menu, a house ad card (closed by Enter) or the store's review dialog (which takes
+    /// no keys): neither the arrows, Escape nor the Enter that closes the card may act on the
+    /// menu under it.
+    /// </summary>
+    [Theory]
+    [InlineData("house ad")]
+    [InlineData("review dialog")]
+    public void Keys_pressed_over_a_service_screen_leave_the_menu_under_it_alone(string over)
+    {
+        var shipped = Config.Current;
+        Config.Use(ConfigFile.FromDefaults("""
+            { "ads": { "initSeconds": 0, "rewardedLoadSeconds": 0, "rewardedLoadFailChance": 0, "rewardedShowFailChance": 0 } }
+            """));
+        PlatformServices.UseLocal();
+        try
+        {
+            if (over == "review dialog") KeyValueStore.SetInt(Rate.RateKey, 0);
+            OpenMenu();
+            if (over == "house ad")
+            {
+                var manager = ((HouseAdsMediation)PlatformServices.ads).manager!;
+                Assert.True(host.StepUntil(() => manager.IsReady(AdType.Rewarded), maxFrames: 60));
+                Singleton<Ads>.instance!.ShowAdsReward(() => { });
+                host.Step();
+                Assert.NotNull(manager.showing);
+            }
+            else
+            {
+                host.LoadScene(GameContent.MenuScene);
+                host.Frames(2);
+                Press(KeyCode.Return); // the prompt's accept: the store's dialog comes up
+                Assert.True(host.StepUntil(() => ReviewDialog.open is not null, maxFrames: 20));
+            }
+            var main = Find<Transform>("Main").gameObject;
+            var selected = Selected()?.gameObject.name;
+
+            foreach (var key in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.Escape, KeyCode.Return })
+            {
+                Press(key);
+                Assert.True(main.activeSelf, $"{key} over the {over} left the main panel");
+                Assert.Equal(selected, Selected()?.gameObject.name);
+            }
+            if (over == "house ad") Assert.Null(((HouseAdsMediation)PlatformServices.ads).manager!.showing);
+            else
+            {
+                Assert.NotNull(ReviewDialog.open);
+                ReviewDialog.open!.Finish(0);
+            }
+
+            host.Step();
+            Press(KeyCode.RightArrow);
+            Assert.Equal("Group 1", Selected()?.gameObject.name);
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Config.Use(shipped);
+            PlatformServices.UseLocal();
+        }
     }
 }

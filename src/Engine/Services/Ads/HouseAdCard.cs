@@ -19,6 +19,21 @@ public sealed class HouseAdCard : Behaviour
 {
     const int SortingOrder = 5000; // above the loading panel and every game screen
 
+    static readonly List<HouseAdCard> cards = new();
+
+    /// <summary>
+    /// A card is on screen, or closed this frame (its object goes at the end of the frame): a
+    /// screen under it takes no keys, so the Submit that closes a card presses nothing below.
+    /// </summary>
+    public static bool anyOnScreen
+    {
+        get
+        {
+            cards.RemoveAll(c => !c.IsAlive());
+            return cards.Count > 0;
+        }
+    }
+
     AdType type;
     float countdown, timeout, elapsed;
     Action? rewarded;
@@ -51,6 +66,7 @@ public sealed class HouseAdCard : Behaviour
         card.rewarded = rewarded;
         card.closed = closed;
         card.Build(root, creative);
+        cards.Add(card);
         return card;
     }
 
@@ -146,5 +162,9 @@ public sealed class HouseAdCard : Behaviour
         closed?.Invoke(this);
     }
 
-    protected override void OnDestroy() => Report();
+    protected override void OnDestroy()
+    {
+        cards.Remove(this);
+        Report();
+    }
 }
