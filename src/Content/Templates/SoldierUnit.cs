@@ -12,8 +12,8 @@ namespace Content.Templates;
 /// The soldier units of both sides, stored inactive so that whoever places them activates them
 /// once they stand where they belong. Each is the figure (with its ragdoll) with a kinematic body
 /// whose one capsule, tagged "Solder", enters waypoint volumes and blast spheres, a navigation
-/// agent moved at the speed of the clip's root motion, the animator wiring, a replay entry and a
-/// switched-off outline for markers.
+/// agent moved at the speed of the clip's root motion, the animator wiring, a replay entry, the
+/// round's counted side and a switched-off outline that the round switches on over the last enemies.
 /// </summary>
 public static class SoldierUnit
 {
@@ -122,11 +122,22 @@ public static class SoldierUnit
         var recorder = root.AddComponent<SolderRecorder>();
         recorder.solderAnimator = solder;
 
+        Counted(root);
+        return (solder, agent);
+    }
+
+    /// <summary>
+    /// The round's part of a soldier: his counted side (set by whoever places him, before he is
+    /// activated) and an outline over his figure, off until the round outlines the last enemies.
+    /// </summary>
+    public static void Counted(GameObject root)
+    {
+        root.AddComponent<SolderEnemy>();
         var outline = new GameObject(OutlineName);
         outline.transform.SetParent(root.transform, false);
         var mesh = outline.AddComponent<MeshOutline>();
         mesh.renderers.AddRange(root.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
-        outline.SetActive(false);
-        return (solder, agent);
+        mesh.enabled = false;
+        outline.AddComponent<OutlineSolder>();
     }
 }

@@ -32,8 +32,10 @@ public sealed class SoldierUnitTests : IDisposable
         Assert.Same(go.GetComponent<SolderRecorder>()!.solderAnimator, solder);
         Assert.Same(go.GetComponent<PatrolGait>()!.solder, solder);
         Assert.Same(SoldierAnimatorController.Shared, go.GetComponent<Animator>()!.controller);
+        Assert.NotNull(go.GetComponent<SolderEnemy>());
         var outline = go.transform.Find(SoldierUnit.OutlineName)!;
-        Assert.False(outline.gameObject.activeSelf);
+        Assert.False(outline.GetComponent<MeshOutline>()!.enabled);
+        Assert.NotNull(outline.GetComponent<OutlineSolder>());
         Assert.True(outline.GetComponent<MeshOutline>()!.renderers.Count >= 10);
 
         go.SetActive(true);

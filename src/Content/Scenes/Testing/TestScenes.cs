@@ -52,6 +52,9 @@ public static class TestScenes
     /// <summary>Level 2 with the stream-drop drone held in the air and watched from beside it.</summary>
     public const int StreamDropWatch = 982;
 
+    /// <summary>A short round on the flight field, from the briefing to the end panel.</summary>
+    public const int Round = 1000;
+
     public static void Register()
     {
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
@@ -72,6 +75,7 @@ public static class TestScenes
         SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
         SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
+        SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
