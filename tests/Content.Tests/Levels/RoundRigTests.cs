@@ -30,6 +30,8 @@ public sealed class RoundRigTests : IDisposable
         SceneRegistry.Clear();
         GameContent.RegisterScenes();
         GlobalData.level = 1;
+        // Opened directly, as the smoke test does: no start-up scene, so no scene loader to go back with.
+        Singleton<SceneLoader>.instance = null;
         host = new EngineHost();
         _ = host.Input;
     }
