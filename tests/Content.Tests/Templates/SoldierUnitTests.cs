@@ -52,7 +52,7 @@ public sealed class SoldierUnitTests : IDisposable
         Assert.Equal(UnitTags.Solder, go.tag);
         Assert.Single(go.GetComponentsInChildren<Collider>(includeInactive: true), c => c.gameObject.tag == UnitTags.Solder);
         Assert.NotNull(go.GetComponent<Regdoll>());
-        Assert.False(go.transform.Find(SoldierUnit.OutlineName)!.gameObject.activeSelf);
+        Assert.False(go.transform.Find(SoldierUnit.OutlineName)!.GetComponent<MeshOutline>()!.enabled);
 
         go.SetActive(true);
         var soldier = go.GetComponent<SmartSolder>()!;
