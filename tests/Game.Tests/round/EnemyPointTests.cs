@@ -9,12 +9,12 @@ namespace Game.Tests.round;
 public sealed class EnemyPointTests : IDisposable
 {
     readonly RoundFixture round = new();
-    readonly FakeAds ads = new();
+    readonly ScriptedAds ads = new();
     readonly EnemyPoint markers;
 
     public EnemyPointTests()
     {
-        IRewardedAds.current = ads;
+        round.StartAds(ads);
         var go = new GameObject("Enemy points");
         go.SetActive(false);
         markers = go.AddComponent<EnemyPoint>();
@@ -29,24 +29,14 @@ public sealed class EnemyPointTests : IDisposable
         go.SetActive(true);
     }
 
-    public void Dispose()
-    {
-        IRewardedAds.current = null;
-        round.Dispose();
-    }
+    public void Dispose() => round.Dispose();
 
-    sealed class FakeAds : IRewardedAds
+    /// <summary>The offer taken and the advert watched to the end.</summary>
+    void Unlock()
     {
-        public bool ready = true;
-        public bool granted = true;
-        public int shown;
-
-        public void ShowAdsReward(Action action)
-        {
-            if (!ready) return;
-            shown++;
-            if (granted) action();
-        }
+        markers.Click();
+        markers.ShowAds();
+        ads.Watch();
     }
 
     static List<GameObject> Enemies(int count, float x = 0f) =>
@@ -110,12 +100,18 @@ public sealed class EnemyPointTests : IDisposable
         markers.Click();
         Assert.True(markers.panel!.activeSelf);
 
-        ads.ready = false;
+        // No advert ready: nothing happens and the panel stays open.
+        ads.rewardedReady = false;
         markers.ShowAds();
+        Assert.Equal(0, ads.rewardedShown);
         Assert.True(markers.panel.activeSelf);
-        ads.ready = true;
-        ads.granted = false;
+
+        // An advert closed before its reward unlocks nothing; the game runs again.
+        ads.rewardedReady = true;
         markers.ShowAds();
+        Assert.Equal(0f, Time.timeScale);
+        ads.Skip();
+        Assert.Equal(1f, Time.timeScale);
         Assert.False(markers.show);
         markers.Close();
         Assert.False(markers.button!.activeSelf);
@@ -123,16 +119,14 @@ public sealed class EnemyPointTests : IDisposable
         Seconds(120.5f);
         Assert.True(markers.button.activeSelf);
 
-        markers.Click();
-        ads.granted = true;
-        markers.ShowAds();
+        Unlock();
         Assert.True(markers.show);
         Assert.True(markers.content!.gameObject.activeSelf);
         Assert.False(markers.panel.activeSelf);
         Assert.False(markers.button.activeSelf);
         Seconds(300f);
         Assert.False(markers.button.activeSelf);
-        Assert.Equal(2, ads.shown);
+        Assert.Equal(2, ads.rewardedShown);
     }
 
     [Fact]
@@ -141,7 +135,7 @@ public sealed class EnemyPointTests : IDisposable
         GlobalEvent.closeDronePanel?.Invoke();
         Assert.False(markers.content!.gameObject.activeSelf);
 
-        markers.ShowAds();
+        Unlock();
         GlobalEvent.openDronePanel?.Invoke();
         Assert.False(markers.content.gameObject.activeSelf);
         GlobalEvent.closeDronePanel?.Invoke();
@@ -157,7 +151,7 @@ public sealed class EnemyPointTests : IDisposable
         ahead.transform.position = new Vector3(0f, -15f, 20f);
         var behind = RoundFixture.Soldier(0, "Behind");
         behind.transform.position = new Vector3(0f, -15f, -20f);
-        markers.ShowAds();
+        Unlock();
         round.Step();
 
         var aheadMarker = markers.target[0];

@@ -33,9 +33,22 @@ sealed class RoundFixture : IDisposable
         journal.fixture = this;
     }
 
+    /// <summary>The ads wrapper over <paramref name="mediation"/>, started as the start-up chain starts it.</summary>
+    public Ads StartAds(ScriptedAds mediation)
+    {
+        Engine.Services.PlatformServices.ads = mediation;
+        var ads = new GameObject("Ads").AddComponent<Ads>();
+        ads.Init();
+        mediation.CompleteInitialization();
+        Assert.True(ads.init);
+        return ads;
+    }
+
     public void Dispose()
     {
         host.Dispose();
+        Singleton<Ads>.instance = null;
+        Engine.Services.PlatformServices.UseLocal();
         log.Dispose();
         GlobalData.level = 0;
         GlobalData.map = 0;

@@ -117,7 +117,7 @@ public class EnemyPoint : Behaviour
     public void Click() => panel?.SetActive(true);
 
     /// <summary>The panel's advert button; with no advert shown the panel simply stays open.</summary>
-    public void ShowAds() => IRewardedAds.current?.ShowAdsReward(Unlock);
+    public void ShowAds() => Singleton<Ads>.instance?.ShowAdsReward(Unlock);
 
     /// <summary>The panel's close button; while locked the offer comes back later.</summary>
     public void Close()
