@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Effects;
 using Content.Meshes;
+using Content.Soldiers;
 using Content.Props;
 using Content.Scenes;
 using Engine.Core;
@@ -36,7 +37,13 @@ public static class Level2Battlefield
     public const float TreeDetailDistance = 130f;
 
     /// <summary>Who walks the level's paths.</summary>
-    public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol };
+    public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol, spawnedByRound = true };
+
+    /// <summary>The flyover has no round: its soldiers are placed as they stand.</summary>
+    public static readonly Level2Soldiers.Units FlyoverUnits = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol };
+
+    /// <summary>Soldiers' posts each side leaves empty in a round.</summary>
+    public const int EmptyPostsPerSide = 1;
 
     /// <summary>Metres per terrain cell, for both the drawn ground and its collider.</summary>
     public const float CellSize = 2f;
@@ -101,9 +108,34 @@ public static class Level2Battlefield
         PlaceMarkers(terrain);
         // Every solid is in place: the mesh bakes from them while the level starts, then the soldiers and vehicles come out.
         var navigation = LevelNavigation.AddTo(scene, SceneName);
-        Level2Soldiers.AddTo(layout, houses, navigation, Level2Units);
+        var round = flyover ? null : RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = BuildIndex, briefingTextId = "Briefing_2" });
+        round?.WaitFor(navigation.onReady);
+        var soldiers = Level2Soldiers.AddTo(layout, houses, navigation, flyover ? FlyoverUnits : Level2Units);
         Level2Vehicles.AddTo(terrain, navigation);
         Level2Barrage.AddTo(terrain);
+        if (round is not null)
+        {
+            foreach (var side in new[] { SoldierSide.Friendly, SoldierSide.Enemy })
+            {
+                foreach (var kind in Enum.GetValues<Level2Soldiers.PostKind>())
+                {
+                    var posts = soldiers.Find(Level2Soldiers.SpawnSetName(side, kind))!;
+                    round.spawn.spawnUnit.Add(new TeamSpawn.SpawnUnit
+                    {
+                        spawnTransform = posts,
+                        unitTemplate = kind switch
+                        {
+                            Level2Soldiers.PostKind.Patrol => Level2Units.patrol(side),
+                            Level2Soldiers.PostKind.Wanderer => Templates.SoldierUnit.Wanderer(side),
+                            _ => Level2Units.soldier(side),
+                        },
+                        team = side == SoldierSide.Friendly ? 1 : 0,
+                        // The soldiers leave a post empty, so no two rounds start alike.
+                        count = kind == Level2Soldiers.PostKind.Soldier ? posts.childCount - EmptyPostsPerSide : posts.childCount,
+                    });
+                }
+            }
+        }
         if (flyover) AddFlyoverCamera(terrain);
     }
 

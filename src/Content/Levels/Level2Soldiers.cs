@@ -32,7 +32,19 @@ public static class Level2Soldiers
     {
         public required Func<SoldierSide, Prefab> soldier { get; init; }
         public required Func<SoldierSide, Prefab> patrol { get; init; }
+
+        /// <summary>
+        /// Leave the men out and lay out a spawn point for each instead, under one set per side
+        /// (<see cref="SpawnSetName"/>), for the round's team spawn to fill.
+        /// </summary>
+        public bool spawnedByRound { get; init; }
     }
+
+    /// <summary>What the men of a set of spawn points do; each set is filled with one template.</summary>
+    public enum PostKind { Soldier, Wanderer, Patrol }
+
+    /// <summary>A set of spawn points of one side, under the root, when the round places the men.</summary>
+    public static string SpawnSetName(SoldierSide side, PostKind kind) => $"{kind} posts {(side == SoldierSide.Friendly ? "A" : "B")}";
 
     /// <summary>Builds the squads under "Soldiers" (inactive) and has <paramref name="navigation"/> bring them out when ready.</summary>
     public static Transform AddTo(Level2Layout layout, IReadOnlyList<House> houses, LevelNavigation navigation, Units units)
@@ -112,12 +124,29 @@ public static class Level2Soldiers
             return w;
         }
 
+        Transform Set(SoldierSide side, PostKind kind)
+        {
+            var name = SpawnSetName(side, kind);
+            if (root.Find(name) is { } set) return set;
+            set = new GameObject(name).transform;
+            set.SetParent(root, false);
+            return set;
+        }
+
         /// <summary>
         /// Soldiers spread along the path: each starts a couple of metres short of a leg's end and
         /// heads for it, outside its volume, so that the start does not count as an arrival.
         /// </summary>
-        void Man(Transform squad, Transform path, Prefab template, int soldiers, bool random = false)
+        void Man(SoldierSide side, Transform squad, Transform path, Prefab template, int soldiers, bool random = false)
         {
+            if (units.spawnedByRound)
+            {
+                var kind = template == units.patrol(side) ? PostKind.Patrol : random ? PostKind.Wanderer : PostKind.Soldier;
+                squad.SetParent(Set(side, kind), false);
+                // A firing spot serves one man at a time: a window gets one post.
+                Posts(squad, path, squad.GetComponentInChildren<WindowFirePoint>(includeInactive: true) is null ? soldiers : 1);
+                return;
+            }
             var n = path.childCount;
             for (var i = 0; i < soldiers; i++)
             {
@@ -141,6 +170,49 @@ public static class Level2Soldiers
                 }
                 go.SetActive(true);
             }
+        }
+
+        /// <summary>
+        /// The same starts as <see cref="Man"/>, laid out as spawn points: a point whose first child's
+        /// first child is the start, and whose path begins one waypoint before the man's leg, so he
+        /// heads for the leg's end as a placed man would. The first man takes the squad itself; the
+        /// others get squads of their own with the path copied.
+        /// </summary>
+        void Posts(Transform squad, Transform path, int soldiers)
+        {
+            var n = path.childCount;
+            for (var i = 0; i < soldiers; i++)
+            {
+                var leg = (i * n / soldiers + 1) % n;
+                var from = path.GetChild((leg + n - 1) % n).position;
+                var to = path.GetChild(leg).position;
+                var at = to + Vector3.Normalize(from - to) * MathF.Min(2.2f, Vector3.Distance(from, to) * 0.5f);
+                var post = i == 0 && leg == 1 ? squad : CopyOf(squad, path, (leg + n - 1) % n);
+                var start = new GameObject("Start");
+                start.transform.SetParent(post, false);
+                start.transform.SetAsFirstSibling();
+                var spot = new GameObject("Spot");
+                spot.transform.SetParent(start.transform, false);
+                spot.transform.position = at;
+            }
+        }
+
+        /// <summary>A squad beside <paramref name="squad"/> whose path is the same loop begun at waypoint <paramref name="first"/>.</summary>
+        Transform CopyOf(Transform squad, Transform path, int first)
+        {
+            var copy = new GameObject($"Squad {++count} {squad.name.Split(' ', 3)[2]}").transform;
+            copy.SetParent(squad.parent, false);
+            var copiedPath = new GameObject("Path") { tag = SolderPaths.PathParentTag };
+            copiedPath.transform.SetParent(copy, false);
+            var n = path.childCount;
+            for (var k = 0; k < n; k++)
+            {
+                var source = path.GetChild((first + k) % n);
+                Waypoint(copiedPath.transform, source.position, source.GetComponent<PathData>() is { } data
+                    ? w => Action(w, data.startType, data.time, data.endType, data.transitionTime, data.otherName)
+                    : null);
+            }
+            return copy;
         }
 
         public void Trench(SoldierSide side, IReadOnlyList<GroundPath> pieces, float rear)
@@ -168,7 +240,7 @@ public static class Level2Soldiers
                 }
                 // Back along the same line, so the walk is a beat up and down the trench.
                 for (var k = spots - 2; k > 0; k--) Waypoint(path, path.GetChild(k).position, k == 2 ? Smoke : null);
-                Man(squad, path, units.soldier(side), 3);
+                Man(side, squad, path, units.soldier(side), 3);
             }
         }
 
@@ -185,7 +257,7 @@ public static class Level2Soldiers
             var legs = new[] { 0, points.Count / 3, 2 * points.Count / 3, points.Count - 1 };
             for (var i = 0; i < legs.Length; i++) Waypoint(path, Ground(points[legs[i]] + new Vector2(0f, 3.2f)), i == legs.Length - 1 ? LookAround : null);
             for (var i = legs.Length - 1; i >= 0; i--) Waypoint(path, Ground(points[legs[i]] + new Vector2(0f, -3.2f)), i == 0 ? LookAround : i == 1 ? w => Pause(w, 3f) : null);
-            Man(squad, path, units.soldier(side), count);
+            Man(side, squad, path, units.soldier(side), count);
         }
 
         /// <summary>In at the door, across the front room to its first front window, a burst of fire, and out to the yard.</summary>
@@ -215,14 +287,14 @@ public static class Level2Soldiers
             Waypoint(path, Floor(window, roomBack), w => Pause(w, 4f));
             Waypoint(path, Floor(doorAt, -hd + 1.6f));
             Waypoint(path, Outside(doorAt, -hd - 2.6f), Smoke);
-            Man(squad, path, units.soldier(side), 2);
+            Man(side, squad, path, units.soldier(side), 2);
         }
 
         public void Patrol(SoldierSide side, Vector2 min, Vector2 max, int count)
         {
             var (squad, path) = New(side, "patrol");
             foreach (var p in new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) }) Waypoint(path, Ground(p));
-            Man(squad, path, units.patrol(side), count);
+            Man(side, squad, path, units.patrol(side), count);
         }
 
         /// <summary>Spots on a grid over the field, visited in random order.</summary>
@@ -236,7 +308,7 @@ public static class Level2Soldiers
                     var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / 3f, min.Y + (max.Y - min.Y) * (j + 0.5f) / 2f);
                     Waypoint(path, Ground(p), (k % 3) switch { 0 => w => Pause(w, 4f), 1 => Smoke, _ => w => Prone(w, 7f) });
                 }
-            Man(squad, path, units.soldier(side), count, random: true);
+            Man(side, squad, path, units.soldier(side), count, random: true);
         }
     }
 }

@@ -58,10 +58,11 @@ public static class Level2Vehicles
     /// tanks' drive keeps its own pace (10 m/s on the straight), quicker than the wheeled vehicles
     /// behind their leads, so the two kinds keep to loops of their own.
     /// </summary>
-    static readonly (string group, Func<TerrainShape, Vector2[]> loop, (Func<Prefab> template, float behind)[] vehicles)[] Groups =
+    static readonly (string group, int team, Func<TerrainShape, Vector2[]> loop, (Func<Prefab> template, float behind)[] vehicles)[] Groups =
     [
-        (ColumnName, WheeledLoop, [(() => GroundVehicles.Carrier, 0f), (() => GroundVehicles.Truck, 24f)]),
-        (TankPatrolName, TankLoop, [(() => GroundVehicles.Tank, 0f), (() => GroundVehicles.CagedTank, 24f)]),
+        // The column supplies side A's lines (the player's side); the tanks are the enemy's.
+        (ColumnName, 1, WheeledLoop, [(() => GroundVehicles.Carrier, 0f), (() => GroundVehicles.Truck, 24f)]),
+        (TankPatrolName, 0, TankLoop, [(() => GroundVehicles.Tank, 0f), (() => GroundVehicles.CagedTank, 24f)]),
     ];
 
     /// <summary>Where along its loop the head of each group starts, metres from the loop's first point.</summary>
@@ -73,7 +74,7 @@ public static class Level2Vehicles
         var root = new GameObject(RootName);
         root.SetActive(false);
         navigation.onReady.AddPersistentListener(root.SetActive, true);
-        foreach (var (name, makeLoop, vehicles) in Groups)
+        foreach (var (name, team, makeLoop, vehicles) in Groups)
         {
             var loop = makeLoop(terrain);
             var group = new GameObject(name).transform;
@@ -89,6 +90,7 @@ public static class Level2Vehicles
                 AddRoute(holder, terrain, loop, first);
                 var rotation = Rotations.LookRotation(new Vector3(heading.X, 0f, heading.Y));
                 var vehicle = EngineObject.Instantiate(prefab, terrain.PointAt(at.X, at.Y) + new Vector3(0f, 0.1f, 0f), rotation, holder);
+                vehicle.GetComponent<Enemy>()?.SetTeam(team);
                 vehicle.SetActive(true);
             }
         }

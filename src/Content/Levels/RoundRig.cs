@@ -43,7 +43,21 @@ public static class RoundRig
         EnemyPoint markers,
         WinPanel winPanel,
         LosPanel lostPanel,
-        CloseGamePanel leavePanel);
+        CloseGamePanel leavePanel)
+    {
+        /// <summary>
+        /// Keeps the round and its interface out until <paramref name="ready"/> fires (a level whose
+        /// units need the navigation mesh): the briefing then shows, or a skipped one starts the round.
+        /// Add this before the units' own listeners, so the counters hear them come out.
+        /// </summary>
+        public void WaitFor(Engine.Events.EventList ready)
+        {
+            briefing.gameObject.SetActive(false);
+            ui.canvas.SetActive(false);
+            ready.AddPersistentListener(briefing.gameObject.SetActive, true);
+            ready.AddPersistentListener(ui.canvas.SetActive, true);
+        }
+    }
 
     public static Parts AddTo(Scene scene, Setup setup)
     {

@@ -48,6 +48,23 @@ public static class SoldierUnit
         }
     }
 
+    static readonly Dictionary<SoldierSide, Prefab> wanderers = new();
+
+    /// <summary>The same soldier walking his path's waypoints in random order (the round places him on a field).</summary>
+    public static Prefab Wanderer(SoldierSide side)
+    {
+        lock (wanderers)
+        {
+            if (!wanderers.TryGetValue(side, out var prefab))
+                wanderers[side] = prefab = new Prefab($"Soldier{side}", root =>
+                {
+                    BuildSoldier(root, side);
+                    root.GetComponent<SmartSolder>()!.isRandomPoints = true;
+                }, active: false);
+            return prefab;
+        }
+    }
+
     static void BuildSoldier(GameObject root, SoldierSide side)
     {
         var (solder, agent) = Body(root, side);

@@ -7,7 +7,7 @@ using Engine.Storage;
 
 namespace Content.Tests.Levels;
 
-/// <summary>Level 2 (or a scene built on it) built once, headless, with its drone launched, for every test of the class (building takes a few seconds).</summary>
+/// <summary>Level 2 (or a scene built on it) built once, headless, with its drone launched and its briefing skipped, for every test of the class (building takes a few seconds).</summary>
 public sealed class Level2Fixture : IDisposable
 {
     public Level2Fixture() : this(Level2Battlefield.BuildIndex) { }
@@ -16,6 +16,8 @@ public sealed class Level2Fixture : IDisposable
     internal Level2Fixture(int buildIndex)
     {
         TestDataDirectory.ParkStore();
+        // The round starts as soon as the level is ready, without waiting on its briefing.
+        KeyValueStore.SetInt("ShowTutorial_" + Level2Battlefield.BuildIndex, 1);
         Resources.Reset();
         Host = new EngineHost();
         SceneRegistry.Clear();

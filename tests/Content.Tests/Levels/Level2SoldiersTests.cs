@@ -24,13 +24,17 @@ public sealed class Level2SoldiersTests : IClassFixture<Level2Fixture>
         Assert.True(navigation.bake!.Wait(TimeSpan.FromMinutes(2)), "the navigation mesh never came");
         level.Host.Step();
         Assert.True(navigation.ready);
+        // The round comes out with the mesh; its briefing is skipped here, so the next frame spawns the men.
+        level.Host.Step();
         return navigation;
     }
 
+    /// <summary>Every squad, from the round's spawn sets of both sides.</summary>
     Transform[] Squads()
     {
         var root = level.Root(Level2Soldiers.RootName).transform;
-        return Enumerable.Range(0, root.childCount).Select(root.GetChild).ToArray();
+        return Enumerable.Range(0, root.childCount).Select(root.GetChild)
+            .SelectMany(set => Enumerable.Range(0, set.childCount).Select(set.GetChild)).ToArray();
     }
 
     static Transform PathOf(Transform squad) => PathParent.FirstUnder(squad)!;

@@ -50,6 +50,8 @@ public static class GroundVehicles
         tankTurret ??= TankMeshes.Turret(Palette.Olive);
         roadWheel ??= TankMeshes.RoadWheel(Palette.OliveDark);
 
+        // Counted for the round; whoever places the tank sets its side before it is activated.
+        root.AddComponent<CarEnemy>();
         // Moved by its agent, so the body only follows: kinematic, pushing what it meets.
         var body = root.AddComponent<Rigidbody>();
         body.mass = 40000f;
@@ -149,6 +151,8 @@ public static class GroundVehicles
         var box = root.AddComponent<BoxCollider>();
         box.size = size;
         box.center = center;
+        // Counted for the round; whoever places the vehicle sets its side before it is activated.
+        root.AddComponent<CarEnemy>();
         return root.AddComponent<Vehicle>();
     }
 
