@@ -90,7 +90,11 @@ public static class Level2Vehicles
                 AddRoute(holder, terrain, loop, first);
                 var rotation = Rotations.LookRotation(new Vector3(heading.X, 0f, heading.Y));
                 var vehicle = EngineObject.Instantiate(prefab, terrain.PointAt(at.X, at.Y) + new Vector3(0f, 0.1f, 0f), rotation, holder);
-                vehicle.GetComponent<Enemy>()?.SetTeam(team);
+                if (vehicle.GetComponent<Enemy>() is { } unit)
+                {
+                    unit.SetTeam(team);
+                    Data.VoiceClips.Give(unit, Data.VoiceClips.For(team, vehicle: true));
+                }
                 vehicle.SetActive(true);
             }
         }

@@ -139,17 +139,19 @@ public static class SoldierUnit
         var recorder = root.AddComponent<SolderRecorder>();
         recorder.solderAnimator = solder;
 
-        Counted(root);
+        Counted(root, side);
         return (solder, agent);
     }
 
     /// <summary>
     /// The round's part of a soldier: his counted side (set by whoever places him, before he is
-    /// activated) and an outline over his figure, off until the round outlines the last enemies.
+    /// activated) with his side's radio line in every language, and an outline over his figure,
+    /// off until the round outlines the last enemies.
     /// </summary>
-    public static void Counted(GameObject root)
+    public static void Counted(GameObject root, SoldierSide side)
     {
-        root.AddComponent<SolderEnemy>();
+        var unit = root.AddComponent<SolderEnemy>();
+        Data.VoiceClips.Give(unit, side == SoldierSide.Enemy ? Data.VoiceClips.EnemySoldier : Data.VoiceClips.FriendlySoldier);
         var outline = new GameObject(OutlineName);
         outline.transform.SetParent(root.transform, false);
         var mesh = outline.AddComponent<MeshOutline>();

@@ -26,7 +26,7 @@ public static class RoundTestScene
     static Prefab Figure(SoldierSide side) => new($"RoundFigure{side}", root =>
     {
         SoldierFigure.Build(root, side);
-        Templates.SoldierUnit.Counted(root);
+        Templates.SoldierUnit.Counted(root, side);
     }, active: false);
 
     public static void Build(Scene scene)
