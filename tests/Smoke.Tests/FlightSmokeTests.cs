@@ -30,7 +30,7 @@ public class FlightSmokeTests
     {
         // A screenshot every 20 frames; which of them show the level and the climb is read from the log.
         var frames = Enumerable.Range(1, 120).Select(i => i * 20).ToArray();
-        using var game = GameProcess.Start(new GameLaunch { ScreenshotFrames = frames, Timeout = TimeSpan.FromSeconds(240), StoredInts = GameLaunch.Level2BriefingSkipped });
+        using var game = GameProcess.Start(new GameLaunch { ScreenshotFrames = frames, Timeout = TimeSpan.FromSeconds(240), StoreJson = GameLaunch.Level2BriefingSkipped });
         var input = XInput.ForGameWindow(game);
         new MenuRoad(game, input).FromFirstStartIntoLevel2();
         var levelAt = game.Output.IndexOf("(#2)", StringComparison.Ordinal);

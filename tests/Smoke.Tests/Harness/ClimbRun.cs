@@ -14,7 +14,7 @@ public static class ClimbRun
             ScreenshotFrames = [launchedFrame, climbedFrame],
             Timeout = timeout,
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = testScene },
-            StoredInts = GameLaunch.Level2BriefingSkipped,
+            StoreJson = GameLaunch.Level2BriefingSkipped,
         });
         try
         {

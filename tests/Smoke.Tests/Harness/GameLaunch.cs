@@ -20,11 +20,8 @@ public sealed record GameLaunch
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>Whole numbers already in the player's store at the start (a briefing dismissed for good, say).</summary>
-    public IReadOnlyDictionary<string, int> StoredInts { get; init; } = new Dictionary<string, int>();
-
-    /// <summary>Level 2's briefing dismissed for good, for runs that fly the level rather than play its round.</summary>
-    public static readonly IReadOnlyDictionary<string, int> Level2BriefingSkipped = new Dictionary<string, int> { ["ShowTutorial_2"] = 1 };
+    /// <summary>A store with level 2's briefing dismissed for good, for runs that fly the level rather than play its round.</summary>
+    public const string Level2BriefingSkipped = """{"ShowTutorial_2": {"int": 1}}""";
 
     /// <summary>Variables of the test's own environment the run must not see.</summary>
     public IReadOnlyList<string> RemovedEnvironment { get; init; } = [];

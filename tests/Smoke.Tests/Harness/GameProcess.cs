@@ -57,12 +57,6 @@ public sealed class GameProcess : IDisposable
         launch ??= new GameLaunch();
         var dataDirectory = Directory.CreateTempSubdirectory("dronefront-smoke-").FullName;
         if (launch.ConfigJson is not null) File.WriteAllText(System.IO.Path.Combine(dataDirectory, "config.json"), launch.ConfigJson);
-        if (launch.StoredInts.Count > 0)
-        {
-            // The store's own file format: each key with its type and value.
-            var prefs = launch.StoredInts.ToDictionary(p => p.Key, p => new Dictionary<string, int> { ["int"] = p.Value });
-            File.WriteAllText(System.IO.Path.Combine(dataDirectory, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(prefs));
-        }
         if (launch.StoreJson is not null) File.WriteAllText(System.IO.Path.Combine(dataDirectory, "prefs.json"), launch.StoreJson);
         return new GameProcess(launch, dataDirectory);
     }
