@@ -39,7 +39,7 @@ public static class Level2Battlefield
     /// <summary>Who walks the level's paths.</summary>
     public static readonly Level2Soldiers.Units Level2Units = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol, spawnedByRound = true };
 
-    /// <summary>The flyover has no round: its soldiers are placed as they stand.</summary>
+    /// <summary>Without a round (the flyover, the soldiers' test scene) the soldiers are placed as they stand.</summary>
     public static readonly Level2Soldiers.Units FlyoverUnits = new() { soldier = Templates.SoldierUnit.Soldier, patrol = Templates.SoldierUnit.Patrol };
 
     /// <summary>Soldiers' posts each side leaves empty in a round.</summary>
@@ -66,7 +66,12 @@ public static class Level2Battlefield
     /// <summary>The map seen from a camera circling over the village, without a drone (for looking at it).</summary>
     public static void BuildFlyover(Scene scene) => Build(scene, flyover: true);
 
-    static void Build(Scene scene, bool flyover, Prefab? drone = null)
+    /// <summary>The playable map with its men placed as they stand and no round (for watching the soldiers).</summary>
+    public static void BuildWithoutRound(Scene scene) => Build(scene, flyover: false, drone: null, round: false);
+
+    static void Build(Scene scene, bool flyover, Prefab? drone = null) => Build(scene, flyover, drone, round: !flyover);
+
+    static void Build(Scene scene, bool flyover, Prefab? drone, bool round)
     {
         var layout = new Level2Layout();
         var terrain = layout.terrain;
@@ -108,19 +113,19 @@ public static class Level2Battlefield
         PlaceMarkers(terrain);
         // Every solid is in place: the mesh bakes from them while the level starts, then the soldiers and vehicles come out.
         var navigation = LevelNavigation.AddTo(scene, SceneName);
-        var round = flyover ? null : RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = BuildIndex, briefingTextId = "Briefing_2" });
-        round?.WaitFor(navigation.onReady);
-        var soldiers = Level2Soldiers.AddTo(layout, houses, navigation, flyover ? FlyoverUnits : Level2Units);
+        var rig = round ? RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = BuildIndex, briefingTextId = "Briefing_2" }) : null;
+        rig?.WaitFor(navigation.onReady);
+        var soldiers = Level2Soldiers.AddTo(layout, houses, navigation, round ? Level2Units : FlyoverUnits);
         Level2Vehicles.AddTo(terrain, navigation);
         Level2Barrage.AddTo(terrain);
-        if (round is not null)
+        if (rig is not null)
         {
             foreach (var side in new[] { SoldierSide.Friendly, SoldierSide.Enemy })
             {
                 foreach (var kind in Enum.GetValues<Level2Soldiers.PostKind>())
                 {
                     var posts = soldiers.Find(Level2Soldiers.SpawnSetName(side, kind))!;
-                    round.spawn.spawnUnit.Add(new TeamSpawn.SpawnUnit
+                    rig.spawn.spawnUnit.Add(new TeamSpawn.SpawnUnit
                     {
                         spawnTransform = posts,
                         unitTemplate = kind switch

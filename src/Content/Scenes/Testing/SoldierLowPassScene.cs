@@ -21,7 +21,8 @@ public static class SoldierLowPassScene
     public static void Build(Scene scene)
     {
         Dice.Seed(17);
-        Level2Battlefield.Build(scene);
+        // Placed men, no round: the squad the drone passes over is there from the start.
+        Level2Battlefield.BuildWithoutRound(scene);
         var roots = scene.GetRootGameObjects();
         var soldiers = roots.Single(g => g.name == Level2Soldiers.RootName);
         var squad = Enumerable.Range(0, soldiers.transform.childCount).Select(soldiers.transform.GetChild).First(s => s.name.EndsWith("A trench"));
