@@ -33,6 +33,7 @@ public class StreamDropSmokeTests
             ScreenshotFrames = [launched, pouring, later],
             Timeout = TimeSpan.FromSeconds(180),
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "981" },
+            StoreJson = GameLaunch.Level2BriefingSkipped,
         });
         using var _ = game;
         var first = game.ScreenshotPathFor(launched);
@@ -67,6 +68,7 @@ public class StreamDropSmokeTests
             ScreenshotFrames = [launched, pouring],
             Timeout = TimeSpan.FromSeconds(180),
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "982" },
+            StoreJson = GameLaunch.Level2BriefingSkipped,
         });
         using var _ = game;
         var first = game.ScreenshotPathFor(launched);
