@@ -22,6 +22,7 @@ public class DroneTrialSmokeTests
             ScreenshotFrames = [Early, Later],
             Timeout = TimeSpan.FromSeconds(180),
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = scene },
+            StoreJson = GameLaunch.Level2BriefingSkipped,
         });
         using var _ = game;
         Assert.Contains($"Scene loaded: {name} (#{scene})", game.Output);

@@ -202,7 +202,7 @@ public static class Level2Soldiers
         {
             var copy = new GameObject($"Squad {++count} {squad.name.Split(' ', 3)[2]}").transform;
             copy.SetParent(squad.parent, false);
-            var copiedPath = new GameObject("Path") { tag = SolderPaths.PathParentTag };
+            var copiedPath = new GameObject("Path") { tag = PathParent.Tag };
             copiedPath.transform.SetParent(copy, false);
             var n = path.childCount;
             for (var k = 0; k < n; k++)
