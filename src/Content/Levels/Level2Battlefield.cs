@@ -4,6 +4,7 @@ using Content.Meshes;
 using Content.Soldiers;
 using Content.Props;
 using Content.Scenes;
+using Content.Templates;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -80,7 +81,7 @@ public static class Level2Battlefield
         // The rig goes in first: what records itself for replays joins the recorder it makes.
         var launch = new GameObject(LaunchPointName);
         launch.transform.SetPositionAndRotation(terrain.PointAt(LaunchPoint.X, LaunchPoint.Y) + new Vector3(0f, LaunchLift, 0f), Rotations.Euler(0f, 90f, 0f));
-        if (!flyover) FlightRig.AddTo(scene, launch.transform, drone);
+        if (!flyover) FlightRig.AddTo(scene, launch.transform, drone ?? BombQuadcopter.Template);
         // Without a drone nothing is replayed, but the soldiers still record themselves.
         else new GameObject("Recorder").AddComponent<Recorder>();
 

@@ -101,6 +101,7 @@ public static class FlightInterface
         BatteryGauge(hud);
         SignalBar(hud);
         BombHint(hud);
+        EmptyRackHint(hud);
         ChargeBar(hud);
     }
 
@@ -155,6 +156,19 @@ public static class FlightInterface
         holder.sizeDelta = new Vector2(600f, 60f);
         var hint = TranslatedLabel(holder, "Hint", Vector2.Zero, new Vector2(600f, 60f), TextAnchor.MiddleCenter, 40, "BombMsg");
         hint.gameObject.SetActive(false);
+        Registered(holder);
+    }
+
+    /// <summary>Above the reload hint: shown for a moment when the fire button meets an empty rack.</summary>
+    static void EmptyRackHint(RectTransform hud)
+    {
+        var holder = RectTransform.Create(BombQuadcopter.EmptyHintId, hud);
+        holder.anchoredPosition = new Vector2(0f, -90f);
+        holder.sizeDelta = new Vector2(700f, 70f);
+        var hint = TranslatedLabel(holder, "Hint", Vector2.Zero, new Vector2(700f, 70f), TextAnchor.MiddleCenter, 48, "BombEmpty");
+        hint.color = FireRed with { a = 1f };
+        hint.gameObject.SetActive(false);
+        holder.gameObject.AddComponent<TimedHint>().seconds = 2f;
         Registered(holder);
     }
 

@@ -20,19 +20,41 @@ internal sealed class ContactTracker(PhysicsSystem system)
     Dictionary<long, Pair> found = new();
     readonly List<(long key, Pair pair, bool enter)> events = new();
 
+    /// <summary>
+    /// A fast body's continuous collision check predicts an impact and stops the body short of the
+    /// surface; the real touch comes a few slow steps later. The impact began with the prediction,
+    /// so a pair remembers its bodies' velocities from before that step for a moment.
+    /// </summary>
+    readonly Dictionary<long, (int step, Collider first, Vector3 v1, Vector3 v2)> predicted = new();
+
+    /// <summary>Steps a prediction is kept after it was last seen without a touch.</summary>
+    const int PredictionSteps = 10;
+
+    int step;
+
     public int Count => touching.Count;
 
     public void Update()
     {
         found.Clear();
+        step++;
         var owners = system.shapeOwners;
         var contacts = system.world.RawData.Contacts;
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (cd.UsageMask == 0) continue;
             if (!owners.TryGetValue(cd.Key.Key1, out var first) || !owners.TryGetValue(cd.Key.Key2, out var second)) continue;
             var key = PhysicsSystem.PairKey(first, second);
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
+            {
+                // Only predicted: the first sighting keeps the speeds the impact came in with.
+                if (!touching.ContainsKey(key))
+                    predicted[key] = predicted.TryGetValue(key, out var seen) && step - seen.step <= PredictionSteps
+                        ? seen with { step = step }
+                        : (step, first, first.attached?.velocityBeforeStep ?? Vector3.Zero, second.attached?.velocityBeforeStep ?? Vector3.Zero);
+                continue;
+            }
             if (!found.TryGetValue(key, out var pair))
             {
                 if (touching.TryGetValue(key, out var known))
@@ -62,6 +84,23 @@ internal sealed class ContactTracker(PhysicsSystem system)
             if (!found.ContainsKey(key)) events.Add((key, pair, false));
         events.Sort((x, y) => x.key != y.key ? x.key.CompareTo(y.key) : x.enter.CompareTo(y.enter));
         (touching, found) = (found, touching);
+        if (predicted.Count > 0) ForgetStalePredictions();
+    }
+
+    void ForgetStalePredictions()
+    {
+        List<long>? stale = null;
+        foreach (var (key, p) in predicted)
+            if (step - p.step > PredictionSteps) (stale ??= new()).Add(key);
+        if (stale is not null)
+            foreach (var key in stale) predicted.Remove(key);
+    }
+
+    /// <summary>The velocities a pair's enter message carries: those the impact came in with when it was predicted.</summary>
+    (Vector3 a, Vector3 b) EnterVelocities(long key, Pair pair, Vector3 va, Vector3 vb)
+    {
+        if (!predicted.Remove(key, out var p) || step - p.step > PredictionSteps) return (va, vb);
+        return p.first == pair.a ? (p.v1, p.v2) : (p.v2, p.v1);
     }
 
     static void AddPoint(Pair pair, ref ContactData.Contact c, uint mask, int index, ref RigidBodyData body1, ref RigidBodyData body2, bool flipped)
@@ -88,11 +127,12 @@ internal sealed class ContactTracker(PhysicsSystem system)
         if (events.Count == 0) return;
         var batch = events.ToArray();
         events.Clear();
-        foreach (var (_, pair, enter) in batch)
+        foreach (var (key, pair, enter) in batch)
         {
             if (pair.a.system != system || pair.b.system != system) continue;
             var va = pair.a.attached?.velocityBeforeStep ?? Vector3.Zero;
             var vb = pair.b.attached?.velocityBeforeStep ?? Vector3.Zero;
+            if (enter) (va, vb) = EnterVelocities(key, pair, va, vb);
             var forA = new Collision(pair.a, pair.b, enter ? Points(pair, fromA: true) : Array.Empty<ContactPoint>(), va, va - vb);
             var forB = new Collision(pair.b, pair.a, enter ? Points(pair, fromA: false) : Array.Empty<ContactPoint>(), vb, vb - va);
             pair.points = null;

@@ -63,6 +63,7 @@ public sealed class FlightInterfaceTests : IDisposable
         { "Battery", typeof(Battery) },
         { "AngleMark", typeof(AngleMark) },
         { "BombMsg", typeof(Transform) },
+        { BombQuadcopter.EmptyHintId, typeof(TimedHint) },
         { "AimMark", typeof(RaycastMark) },
         { "LancetMark", typeof(Transform) },
         { "Wifi", typeof(Image) },

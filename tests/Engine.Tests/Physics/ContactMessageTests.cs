@@ -44,6 +44,25 @@ public class ContactMessageTests
         Assert.True(bomb.Rb().velocity.Length() < speed * 0.5f, $"velocity after impact {bomb.Rb().velocity}");
     }
 
+    [Theory]
+    [InlineData(5f, 0.035f)]
+    [InlineData(20f, 0.035f)] // far above the speed where the continuous check takes over
+    [InlineData(31f, 0.2f)]
+    public void A_fast_fall_reports_the_speed_it_hit_with_although_the_continuous_check_stopped_it_short(float height, float radius)
+    {
+        using var host = new EngineHost();
+        PhysicsScene.Ground();
+        var bomb = PhysicsScene.Body<SphereCollider>("bomb", new Vector3(0f, height, 0f)).Sphere(radius);
+        var fuse = bomb.gameObject.AddComponent<ImpactFuse>();
+
+        Assert.True(host.StepUntil(() => fuse.contacts > 0, 600, 0.02f));
+
+        // Free fall gives about √(2gh) just before the ground; one step's gravity either way.
+        var expected = MathF.Sqrt(2f * 9.81f * (height - radius));
+        Assert.InRange(-fuse.speedAtImpact.Y, expected - 0.5f, expected + 0.3f);
+        Assert.Equal(1, fuse.contacts);
+    }
+
     [Fact]
     public void Both_sides_get_one_enter_with_points_and_one_exit_when_the_contact_ends()
     {
