@@ -44,10 +44,25 @@ public sealed class Level2FlightTests : IDisposable
         return p.Y - level.Layout.terrain.Height(p.X, p.Z);
     }
 
+    /// <summary>
+    /// Level 2 flies the rack quadcopter, whose flight ends at its first touch; the plain one, put in
+    /// its place, can land and take off again.
+    /// </summary>
+    RealisticDrone PlainQuadcopter()
+    {
+        var rack = Drone!;
+        var pose = (rack.transform.position, rack.transform.rotation);
+        EngineObject.Destroy(rack.gameObject);
+        level.Host.Step(Dt);
+        var plain = EngineObject.Instantiate(Content.Templates.Quadcopter.Template, pose.position, pose.rotation);
+        level.Host.Step(Dt);
+        return plain.GetComponent<RealisticDrone>()!;
+    }
+
     [Fact]
     public void Throttle_down_lands_the_drone_on_the_ground_where_it_stays_until_the_throttle_rises()
     {
-        var drone = Drone!;
+        var drone = PlainQuadcopter();
         level.Host.Input.PressKey(KeyCode.S);
         var lowest = float.PositiveInfinity;
         for (var step = 0; step < 30 * 50; step++)
@@ -61,6 +76,24 @@ public sealed class Level2FlightTests : IDisposable
         level.Host.Input.ReleaseKey(KeyCode.S);
         level.Host.Seconds(10f, Dt);
         Assert.True(Clearance(drone) > 10f, $"only {Clearance(drone):0.0} m up after the throttle came back");
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_rack_quadcopter_touching_down_ends_its_flight_and_the_next_one_launches()
+    {
+        var first = Drone!;
+        Assert.NotNull(first.GetComponent<Bomber>());
+        var launch = first.transform.position;
+        level.Host.Input.PressKey(KeyCode.S);
+        Assert.True(level.Host.StepUntil(() => !first.IsAlive(), 30 * 50, Dt), "the drone never touched down");
+        level.Host.Input.ReleaseKey(KeyCode.S);
+        level.Host.Frames(3, Dt);
+
+        var next = Drone!;
+        Assert.NotSame(first, next);
+        Assert.True(Vector3.Distance(launch, next.transform.position) < 1f, $"the next drone is at {next.transform.position}");
+        Assert.Equal(4, next.GetComponent<Bomber>()!.BombCount);
         Assert.Empty(errors);
     }
 
