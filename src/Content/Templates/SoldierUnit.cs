@@ -127,6 +127,8 @@ public static class SoldierUnit
         capsule.center = new Vector3(0f, Height * 0.5f, 0f);
         capsule.radius = Radius;
         capsule.height = Height;
+        // The capsule is his one collider that bombs and rooms count.
+        SoldierBlastTarget.AddTo(root);
 
         var agent = root.AddComponent<NavMeshAgent>();
         agent.radius = Radius;
