@@ -81,7 +81,11 @@ public static class Level2Battlefield
         // The rig goes in first: what records itself for replays joins the recorder it makes.
         var launch = new GameObject(LaunchPointName);
         launch.transform.SetPositionAndRotation(terrain.PointAt(LaunchPoint.X, LaunchPoint.Y) + new Vector3(0f, LaunchLift, 0f), Rotations.Euler(0f, 90f, 0f));
-        if (!flyover) FlightRig.AddTo(scene, launch.transform, drone ?? BombQuadcopter.Template);
+        if (!flyover)
+        {
+            FlightRig.AddTo(scene, launch.transform, drone ?? BombQuadcopter.Template);
+            Level2LaunchCrew.AddTo(terrain, launch.transform);
+        }
         // Without a drone nothing is replayed, but the soldiers still record themselves.
         else new GameObject("Recorder").AddComponent<Recorder>();
 
@@ -234,6 +238,8 @@ public static class Level2Battlefield
             house.transform.SetParent(parent, false);
             house.transform.SetPositionAndRotation(new Vector3(at.X, floor, at.Y), rotation);
             plan.AddColliders(house.transform);
+            // Ruins have no rooms left to hold anyone.
+            if (damage < 0.5f) HouseRooms.Add(house.transform, width, depth, wallHeight);
             houses.Add(new Level2Soldiers.House(house.transform, width, depth, damage));
             batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, materials.painted, far: HouseMeshes.Far(width, depth, wallHeight, wall, roof, damage));
             AddYard(house.transform, at, terrain, batch, materials, colliders, width, depth, index, damage, occupied);

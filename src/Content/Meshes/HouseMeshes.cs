@@ -17,6 +17,12 @@ public static class HouseMeshes
     /// <summary>Top of the ground floor above the house's origin.</summary>
     public const float FloorLevel = 0.3f;
 
+    /// <summary>Thickness of the wall between the front and the back room.</summary>
+    public const float PartitionThickness = 0.15f;
+
+    /// <summary>Where the wall between the front and the back room stands, along z in the house's frame.</summary>
+    public static float PartitionZ(float depth) => -depth * 0.5f + depth * 0.55f;
+
     /// <summary>A house standing on the origin, its door facing −z, as one mesh. Width along x, depth along z.</summary>
     public static Mesh Build(float width, float depth, float wallHeight, Color wall, Color roof, int seed = 0) =>
         Plan(width, depth, wallHeight, wall, roof, seed).ToMesh("House");
@@ -55,7 +61,7 @@ public static class HouseMeshes
         for (var i = 0; i < deep; i++) sides.Add(WallOpening.Window(-hd + (i + 0.5f) * depth / deep));
 
         // The partition between the front and back room, with its doorway.
-        var partitionZ = -hd + depth * 0.55f;
+        var partitionZ = PartitionZ(depth);
         var inner = new List<WallOpening> { new(-width * 0.25f, 1.1f, 0f, 2.1f) };
 
         float Broken() => damage <= 0f ? 0f : MathF.Max(0f, (r.NextSingle() - 0.35f) * damage) * wallHeight * 1.1f;
@@ -63,7 +69,7 @@ public static class HouseMeshes
         Wall(set, new Vector3(-hw, 0f, hd - t * 0.5f), Vector3.UnitX, width, wallHeight, t, Shift(back, hw), wall, Broken);
         Wall(set, new Vector3(-hw + t * 0.5f, 0f, -hd + t), Vector3.UnitZ, depth - 2f * t, wallHeight, t, Shift(sides, hd - t), wall, Broken);
         Wall(set, new Vector3(hw - t * 0.5f, 0f, -hd + t), Vector3.UnitZ, depth - 2f * t, wallHeight, t, Shift(sides, hd - t), wall, Broken);
-        Wall(set, new Vector3(-hw + t, 0f, partitionZ), Vector3.UnitX, width - 2f * t, wallHeight, 0.15f, Shift(inner, hw - t), inside, Broken);
+        Wall(set, new Vector3(-hw + t, 0f, partitionZ), Vector3.UnitX, width - 2f * t, wallHeight, PartitionThickness, Shift(inner, hw - t), inside, Broken);
 
         // Sills and lintels in wood, drawn only.
         foreach (var o in front) if (o.bottom > 0f) set.detail.AddBox(new Vector3(o.along, FloorLevel + o.bottom - 0.04f, -hd - 0.04f), new Vector3(o.width + 0.2f, 0.08f, 0.14f), trim);

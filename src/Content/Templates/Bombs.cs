@@ -28,7 +28,8 @@ public static class Bombs
         bomb.killRatio = 0.375f;
         bomb.outKillDamageRatio = 0.9f;
         bomb.explosion = BombExplosion.Small;
-        bomb.scaleExplosion = 1;
+        // Twice its natural size, so the blast reads through the grey video from the hover.
+        bomb.scaleExplosion = 2;
     }, blastRadius: 8f));
 
     /// <summary>Clears the rooms it reaches; a wider, hotter blast.</summary>

@@ -1,0 +1,75 @@
+using Smoke.Tests.Harness;
+
+namespace Smoke.Tests;
+
+/// <summary>
+/// Level 2 as played (scene 931): the drone rises to its hover over the launch point, the camera is
+/// dragged to look straight down on the launch crew, and the fire key drops a bomb on them. The
+/// screenshots show the blast (fire, then smoke over the crew lying round it) and, 3 s later, the dead gone.
+/// </summary>
+public class BombDropSmokeTests
+{
+    const int Hovering = 100, Last = 440;
+
+    // Round the aim mark when looking straight down, about 8 m either way at the hover; clear of the
+    // trench above and the bare earth to the right.
+    static readonly PixelRegion Below = new(480, 270, 320, 330);
+
+    /// <summary>The crew's light sand uniforms against the green field.</summary>
+    static bool Sand(Rgb p) => p.r > 140 && p.r > p.g + 5 && p.g > p.b + 15;
+
+    static double Share(Screenshot shot, PixelRegion region, Func<Rgb, bool> test)
+    {
+        var n = 0;
+        for (var y = region.y; y < region.y + region.height; y++)
+            for (var x = region.x; x < region.x + region.width; x++)
+                if (test(shot[x, y])) n++;
+        return n / (double)region.Area;
+    }
+
+    [DisplayFact]
+    public void A_bomb_dropped_by_the_fire_key_blows_up_the_crew_below()
+    {
+        var frames = new[] { Hovering }.Concat(Enumerable.Range(1, (Last - Hovering) / 5).Select(i => Hovering + i * 5)).ToArray();
+        using var game = GameProcess.Start(new GameLaunch
+        {
+            ScreenshotFrames = frames,
+            Timeout = TimeSpan.FromSeconds(240),
+            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "931" },
+        });
+        var hovering = game.ScreenshotPathFor(Hovering);
+        while (!File.Exists(hovering) && game.TimeLeft > TimeSpan.Zero && !game.HasExited) Thread.Sleep(50);
+        var input = XInput.ForGameWindow(game);
+        // Two long drags down tilt the camera to its limit, straight down, whatever the frame rate.
+        for (var drag = 0; drag < 2; drag++)
+        {
+            input.MoveMouse(640, 120);
+            input.MouseDown();
+            for (var y = 140; y <= 700; y += 20)
+            {
+                input.MoveMouse(640, y);
+                Thread.Sleep(30);
+            }
+            input.MouseUp();
+        }
+        Thread.Sleep(1000);
+        var before = frames.Last(f => File.Exists(game.ScreenshotPathFor(f)));
+        input.Press("space");
+        Assert.True(game.WaitForExit(), game.Describe());
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("[Error]", game.Output);
+
+        var aimed = Screenshot.Load(game.ScreenshotPathFor(before));
+        var after = frames.Where(f => f > before).Select(f => Screenshot.Load(game.ScreenshotPathFor(f))).ToArray();
+        // Fire, then smoke and dust over the green below: the blast shot differs most from the aimed one.
+        var blast = after.MaxBy(s => s.ShareDifferentFrom(aimed, Below, 40))!;
+        Assert.True(blast.ShareDifferentFrom(aimed, Below, 40) > 0.2, $"no blast below the drone after {aimed}: most changed {blast} ({blast.ShareDifferentFrom(aimed, Below, 40):P1})");
+        var crew = Share(aimed, Below, Sand);
+        Assert.True(crew > 0.0005, $"no crew below the drone in {aimed} ({crew:P3})");
+        // Once the smoke has thinned the dead have been taken away (a patrol may pass by now and then).
+        var later = after.SkipWhile(s => s != blast).Skip(40).ToArray();
+        Assert.NotEmpty(later);
+        var least = later.MinBy(s => Share(s, Below, Sand))!;
+        Assert.True(Share(least, Below, Sand) < crew * 0.5, $"the crew still stand below in {least}: {Share(least, Below, Sand):P3} against {crew:P3} in {aimed}");
+    }
+}
