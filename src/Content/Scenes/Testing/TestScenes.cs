@@ -42,6 +42,8 @@ public static class TestScenes
 
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
+    /// <summary>Soldiers going limp on a field, a bank and steps.</summary>
+    public const int Ragdolls = 955;
 
     /// <summary>The menu's review prompt, up as on a return to the menu, and the store's review dialog behind it.</summary>
     public const int RatePrompt = 961;
@@ -76,6 +78,7 @@ public static class TestScenes
         SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
+        SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
     }
 
     /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
