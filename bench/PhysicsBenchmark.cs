@@ -13,21 +13,22 @@ namespace Bench;
 /// <summary>
 /// A terrain, 300 dynamic bodies falling and piling, 60 kinematic capsules moved across 100
 /// trigger volumes, 200 ray casts and 20 sphere casts per step. Prints median and 95th
-/// percentile per physics step, single-threaded and with Jitter's solver threads.
+/// percentile per physics step, single-threaded and with Jitter's solver threads; then the battle
+/// (<see cref="PhysicsBattleBenchmark"/>).
 /// </summary>
 internal static class PhysicsBenchmark
 {
     const int WarmUpSteps = 20, MeasuredSteps = 600;
 
     /// <summary>Runs just before and just after the physics system, to time its step alone.</summary>
-    sealed class StepClock : EngineSystem
+    internal sealed class StepClock : EngineSystem
     {
         public readonly Stopwatch watch = new();
         public override int Order => -101;
         public override void OnFixedStep() => watch.Restart();
     }
 
-    sealed class StepClockEnd : EngineSystem
+    internal sealed class StepClockEnd : EngineSystem
     {
         public StepClock? start;
         public double lastMs;
@@ -73,6 +74,7 @@ internal static class PhysicsBenchmark
         Console.WriteLine("physics step: terrain, 300 falling bodies, 60 kinematic capsules through 100 triggers, 200 rays + 20 sphere casts per step");
         Measure(solverThreads: false);
         Measure(solverThreads: true);
+        PhysicsBattleBenchmark.Run();
     }
 
     static void Measure(bool solverThreads)
@@ -158,9 +160,9 @@ internal static class PhysicsBenchmark
         return driver;
     }
 
-    static double Median(List<double> samples) => Percentile(samples, 0.5);
+    internal static double Median(List<double> samples) => Percentile(samples, 0.5);
 
-    static double P95(List<double> samples) => Percentile(samples, 0.95);
+    internal static double P95(List<double> samples) => Percentile(samples, 0.95);
 
     static double Percentile(List<double> samples, double p)
     {
