@@ -74,6 +74,8 @@ public static class GroundVehicles
         }
         EngineSound(root.transform, pitch: 0.85f);
         if (caged) AddCage(turret);
+        // A wreck throws its turret.
+        VehicleWreck.AddTo(root, turret);
     }
 
     /// <summary>
@@ -120,6 +122,7 @@ public static class GroundVehicles
         driver.direction.AddPersistentListener(vehicle.SteerLookAt);
         driver.direction.AddPersistentListener(Setter.Of<Vector3>(vehicle, nameof(Vehicle.motorDirection)));
         EngineSound(root.transform, pitch: 1f);
+        VehicleWreck.AddTo(root);
     }
 
     static void BuildTruck(GameObject root)
@@ -138,6 +141,7 @@ public static class GroundVehicles
         var driver = Driver(root, vehicle, TruckTorque, speedRatio: 45f);
         driver.direction.AddPersistentListener(vehicle.SteerLookAt);
         EngineSound(root.transform, pitch: 1.2f);
+        VehicleWreck.AddTo(root);
     }
 
     /// <summary>The body, its one hull collider (the vehicle's collider, first on the root) and the drive.</summary>
