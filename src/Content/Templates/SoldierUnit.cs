@@ -69,6 +69,8 @@ public static class SoldierUnit
     {
         var (solder, agent) = Body(root, side);
         var smart = root.AddComponent<SmartSolder>();
+        // A blast then hurts him by distance and knocks him down, instead of killing him outright.
+        root.GetComponent<SolderBombTarget>()!.smartSolder = smart;
         var recorder = root.GetComponent<SolderRecorder>()!;
         recorder.onStart.AddPersistentListener(smart.OnRecorderStart);
         recorder.onStop.AddPersistentListener(smart.OnRecorderEnded);

@@ -21,10 +21,39 @@ public class VehicleBombTarget : Behaviour, IBombTarget
         var length = toward.Length();
         // A bomb at the collider's very centre starts inside it, where a ray meets nothing.
         if (!(length > Bomb.PushDeadZone)) return;
-        if (!Physics.Raycast(from, toward / length, out var hit, bomb.killDistance, Physics.AllLayers, QueryTriggerInteraction.Ignore)) return;
-        if (hit.collider.CompareTag(UnitTags.Cage)) KnockOffCage(hit.collider, bomb);
+        var met = Inside(from, bomb);
+        if (met is null)
+        {
+            if (!(bomb.killDistance > 0f) || !Physics.Raycast(from, toward / length, out var hit, bomb.killDistance, Physics.AllLayers, QueryTriggerInteraction.Ignore)) return;
+            met = hit.collider;
+        }
+        if (met.CompareTag(UnitTags.Cage)) KnockOffCage(met, bomb);
         else Wreck(bomb);
     }
+
+    /// <summary>
+    /// The collider of this vehicle the bomb lies in, if any (the cage first). An impact is reported a
+    /// step after the touch, when a falling bomb has sunk a few centimetres into a roof or a cage,
+    /// and a ray started inside a collider passes out of it unseen: the cage would never take a
+    /// blast and a roof hit would spare the vehicle.
+    /// </summary>
+    Collider? Inside(Vector3 at, Bomb bomb)
+    {
+        if (!(bomb.killDistance > 0f)) return null;
+        var own = bomb.GetComponent<Rigidbody>();
+        Collider? found = null;
+        foreach (var c in Physics.OverlapSphere(at, InsideProbe, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+        {
+            // Only this vehicle's own hull, cage or parts: in anything else the ray decides as usual.
+            if ((own is not null && c.attachedRigidbody == own) || !c.transform.IsChildOf(transform)) continue;
+            if (c.CompareTag(UnitTags.Cage)) return c;
+            found ??= c;
+        }
+        return found;
+    }
+
+    /// <summary>Radius of the probe for a bomb lying in a collider: well inside the smallest bomb.</summary>
+    const float InsideProbe = 0.01f;
 
     /// <summary>
     /// The cage takes the blast: its fixed part goes and the loose model (the first child of the

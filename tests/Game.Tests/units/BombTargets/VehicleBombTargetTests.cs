@@ -109,4 +109,36 @@ public sealed class VehicleBombTargetTests : IDisposable
         vehicle.target.OnBombDetonate(second);
         Assert.True(vehicle.wreck.regdoll.isActive);
     }
+
+    [Theory]
+    // A falling bomb's impact is reported once it has sunk a little into what it hit.
+    [InlineData(-1.5f, true)] // in the cage panel: the cage takes it
+    [InlineData(-0.95f, false)] // in the hull's side: wrecked
+    public void A_bomb_lying_inside_the_vehicles_own_cage_or_hull_counts_that_as_met_first(float x, bool cageTakesIt)
+    {
+        var vehicle = new Vehicle(withCage: true);
+        var bomb = BombAt(x, 0.5f);
+        world.Step();
+
+        vehicle.target.OnBombDetonate(bomb);
+
+        Assert.Equal(cageTakesIt, !vehicle.cage.IsAlive() || !vehicle.cage!.activeSelf);
+        Assert.Equal(!cageTakesIt, vehicle.wreck.regdoll.isActive);
+    }
+
+    [Fact]
+    public void Another_vehicles_hull_the_bomb_lies_in_is_only_what_the_ray_meets()
+    {
+        var vehicle = new Vehicle(withCage: false);
+        // The bomb lies in a neighbour's roof 6 m off; the ray of 3 m toward this vehicle leaves it unseen and ends short.
+        var neighbour = new GameObject("Neighbour") { tag = UnitTags.Car };
+        neighbour.transform.position = new Vector3(-7f, 0f, 0f);
+        neighbour.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 4f);
+        var bomb = BombAt(-6.05f, 0.3f);
+        world.Step();
+
+        vehicle.target.OnBombDetonate(bomb);
+
+        Assert.False(vehicle.wreck.regdoll.isActive);
+    }
 }
