@@ -54,7 +54,11 @@ public class BombDropSmokeTests
         }
         Thread.Sleep(1000);
         var before = frames.Last(f => File.Exists(game.ScreenshotPathFor(f)));
-        input.Press("space");
+        // Held long enough to be seen on a slow frame; a second press (after the rack's 1 s delay)
+        // drops another on the same spot, should a loaded machine have missed the first.
+        input.Press("space", TimeSpan.FromMilliseconds(400));
+        Thread.Sleep(1500);
+        input.Press("space", TimeSpan.FromMilliseconds(400));
         Assert.True(game.WaitForExit(), game.Describe());
         Assert.Equal(0, game.ExitCode);
         Assert.DoesNotContain("[Error]", game.Output);
