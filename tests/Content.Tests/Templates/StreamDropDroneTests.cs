@@ -76,9 +76,11 @@ public sealed class StreamDropDroneTests : IDisposable
         Assert.False(fireDrone.fire.activeSelf);
         Assert.False(sound.isPlaying);
         Assert.Equal(0.8f, FuelFill().fillAmount, 3);
-        // Four charges under the drone, the first already down on the ground.
-        var charges = EngineObject.FindObjectsOfType<Bomb>();
+        // Four charges under the drone, the first already down on the ground (where it went off:
+        // a gone-off charge is hidden until it is removed).
+        var charges = EngineObject.FindObjectsOfType<Bomb>(includeInactive: true);
         Assert.Equal(4, charges.Length);
+        Assert.Contains(charges, c => c.isDetonate);
         Assert.All(charges, c => Assert.True(new Vector2(c.transform.position.X, c.transform.position.Z).Length() < 0.1f, $"charge at {c.transform.position}"));
         Assert.InRange(charges.Min(c => c.transform.position.Y), 0f, 0.2f);
     }
