@@ -40,7 +40,7 @@ public sealed class VehicleWreckTests : IDisposable
         ground.AddComponent<BoxCollider>().size = new Vector3(300f, 2f, 300f);
         new GameObject("Navigation").AddComponent<NavMeshSurface>().Bake(NavMeshSceneSources.Collect([ground]));
         var holder = new GameObject("Column").transform;
-        var route = new GameObject("Route") { tag = AI.PathParentTag };
+        var route = new GameObject("Route") { tag = PathParent.Tag };
         route.transform.SetParent(holder, false);
         foreach (var z in new[] { 0f, 120f })
         {
@@ -79,11 +79,11 @@ public sealed class VehicleWreckTests : IDisposable
         Assert.False(wreck.isActive);
         Assert.True(Driving(vehicle));
 
-        var caged = vehicle.GetComponentsInChildren<Collider>().Any(c => c.gameObject.tag == GroundVehicles.CageTag);
+        var caged = vehicle.GetComponentsInChildren<Collider>().Any(c => c.gameObject.tag == UnitTags.Cage);
         BlastOver(vehicle);
         if (caged)
         {
-            Assert.DoesNotContain(vehicle.GetComponentsInChildren<Collider>(includeInactive: true), c => c.gameObject.tag == GroundVehicles.CageTag);
+            Assert.DoesNotContain(vehicle.GetComponentsInChildren<Collider>(includeInactive: true), c => c.gameObject.tag == UnitTags.Cage);
             Assert.False(wreck.isActive);
             Assert.True(Driving(vehicle));
             BlastOver(vehicle);
