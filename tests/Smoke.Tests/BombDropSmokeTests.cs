@@ -36,6 +36,7 @@ public class BombDropSmokeTests
             ScreenshotFrames = frames,
             Timeout = TimeSpan.FromSeconds(240),
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = "931" },
+            StoreJson = GameLaunch.Level2BriefingSkipped,
         });
         var hovering = game.ScreenshotPathFor(Hovering);
         while (!File.Exists(hovering) && game.TimeLeft > TimeSpan.Zero && !game.HasExited) Thread.Sleep(50);
