@@ -91,6 +91,7 @@ public sealed class VehicleWreckTests : IDisposable
 
         Assert.True(wreck.isActive);
         Assert.False(Driving(vehicle));
+        Assert.False(vehicle.GetComponent<CarEnemy>()!.enabled);
         Assert.All(vehicle.GetComponentsInChildren<AudioSource>(), s => Assert.False(s.isPlaying));
         Assert.All(wreck.rigidbodies, b => Assert.False(b.isKinematic));
         // Braked and undriven, it comes to a stop and stays there.

@@ -10,7 +10,8 @@ namespace Content.Templates.Vehicles;
 
 /// <summary>
 /// What a vehicle does when it is wrecked (its ragdoll switched on): the drivers and the drive stop,
-/// the brakes lock, the engine falls silent, the paint goes black with soot and the hull smokes.
+/// the brakes lock, the engine falls silent, the paint goes black with soot and the hull smokes; the
+/// round stops counting it.
 /// </summary>
 public sealed class WreckWiring : Behaviour
 {
@@ -32,6 +33,7 @@ public sealed class WreckWiring : Behaviour
         foreach (var driver in root.GetComponents<AI>()) driver.enabled = false;
         foreach (var driver in root.GetComponents<NewAI>()) driver.enabled = false;
         if (root.GetComponent<Vehicle>() is { } drive) drive.enabled = false;
+        foreach (var counted in root.GetComponentsInChildren<CarEnemy>()) counted.enabled = false;
         foreach (var agent in root.GetComponentsInChildren<NavMeshAgent>(includeInactive: true)) agent.enabled = false;
         foreach (var wheel in root.GetComponentsInChildren<WheelCollider>())
         {
