@@ -27,6 +27,22 @@ public class BombDropSmokeTests
         return n / (double)region.Area;
     }
 
+    /// <summary>
+    /// The share of <see cref="Below"/> much brighter in <paramref name="shot"/> than in <paramref name="aimed"/>:
+    /// fire, smoke and dust, though not the white HUD text that comes up once a bomb has gone.
+    /// </summary>
+    static double LitShare(Screenshot shot, Screenshot aimed)
+    {
+        var n = 0;
+        for (var y = Below.y; y < Below.y + Below.height; y++)
+            for (var x = Below.x; x < Below.x + Below.width; x++)
+            {
+                Rgb p = shot[x, y], q = aimed[x, y];
+                if (p.r + p.g + p.b - (q.r + q.g + q.b) > 90 && Math.Min(p.r, Math.Min(p.g, p.b)) < 200) n++;
+            }
+        return n / (double)Below.Area;
+    }
+
     [DisplayFact]
     public void A_bomb_dropped_by_the_fire_key_blows_up_the_crew_below()
     {
@@ -53,6 +69,7 @@ public class BombDropSmokeTests
             }
             input.MouseUp();
         }
+        var lookingDown = frames.Last(f => File.Exists(game.ScreenshotPathFor(f)));
         Thread.Sleep(1000);
         var before = frames.Last(f => File.Exists(game.ScreenshotPathFor(f)));
         // Held long enough to be seen on a slow frame; a second press (after the rack's 1 s delay)
@@ -66,15 +83,19 @@ public class BombDropSmokeTests
 
         var aimed = Screenshot.Load(game.ScreenshotPathFor(before));
         var after = frames.Where(f => f > before).Select(f => Screenshot.Load(game.ScreenshotPathFor(f))).ToArray();
-        // Fire, then smoke and dust over the green below: the blast shot differs most from the aimed one.
-        var blast = after.MaxBy(s => s.ShareDifferentFrom(aimed, Below, 40))!;
-        Assert.True(blast.ShareDifferentFrom(aimed, Below, 40) > 0.2, $"no blast below the drone after {aimed}: most changed {blast} ({blast.ShareDifferentFrom(aimed, Below, 40):P1})");
-        var crew = Share(aimed, Below, Sand);
-        Assert.True(crew > 0.0005, $"no crew below the drone in {aimed} ({crew:P3})");
+        // Fire, then a pale cloud of smoke and dust over the dark green below: for a couple of seconds
+        // a tenth of the view is lit up (a hovering drone's own picture flickers by a few hundredths).
+        var blast = after.MaxBy(s => LitShare(s, aimed))!;
+        Assert.True(LitShare(blast, aimed) > 0.06, $"no blast below the drone after {aimed}: most lit {blast} ({LitShare(blast, aimed):P1})");
+        // The crew are a few small figures in the picture, and the drone sways in its hover: count them
+        // in the shot looking down before the drop that shows them best (two figures are some 30 pixels).
+        var standing = frames.Where(f => f >= lookingDown && f <= before).Select(f => Screenshot.Load(game.ScreenshotPathFor(f))).MaxBy(s => Share(s, Below, Sand))!;
+        var crew = Share(standing, Below, Sand);
+        Assert.True(crew > 0.0003, $"no crew below the drone before the drop, at best {standing} ({crew:P3})");
         // Once the smoke has thinned the dead have been taken away (a patrol may pass by now and then).
         var later = after.SkipWhile(s => s != blast).Skip(40).ToArray();
         Assert.NotEmpty(later);
         var least = later.MinBy(s => Share(s, Below, Sand))!;
-        Assert.True(Share(least, Below, Sand) < crew * 0.5, $"the crew still stand below in {least}: {Share(least, Below, Sand):P3} against {crew:P3} in {aimed}");
+        Assert.True(Share(least, Below, Sand) < crew * 0.5, $"the crew still stand below in {least}: {Share(least, Below, Sand):P3} against {crew:P3} in {standing}");
     }
 }

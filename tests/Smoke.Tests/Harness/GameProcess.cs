@@ -153,6 +153,8 @@ public sealed class GameProcess : IDisposable
         process.Dispose();
         try
         {
+            // Kept on request, to look at a run's screenshots and log afterwards.
+            if (Environment.GetEnvironmentVariable("DRONEFRONT_SMOKE_KEEP_DATA") == "1") return;
             Directory.Delete(DataDirectory, recursive: true);
         }
         catch (IOException)
