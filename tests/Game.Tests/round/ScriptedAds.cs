@@ -4,7 +4,8 @@ namespace Game.Tests.round;
 
 /// <summary>
 /// An ads mediation whose rewarded ad the test plays by hand: ready or not, and once shown it
-/// ends only when the test reports the reward and the close (or a close alone).
+/// ends only when the test reports the reward and the close (or a close alone). Interstitials are
+/// never ready unless the test says so, and one shown ends when the test closes it.
 /// </summary>
 sealed class ScriptedAds : IAdsMediation, IAdsManager
 {
@@ -12,6 +13,8 @@ sealed class ScriptedAds : IAdsMediation, IAdsManager
 
     public bool rewardedReady = true;
     public int rewardedShown;
+    public bool interstitialReady;
+    public int interstitialShown;
 
     public event Action? applicationForeground;
 
@@ -33,11 +36,12 @@ sealed class ScriptedAds : IAdsMediation, IAdsManager
 
     public void SetReturnToApplicationAds(bool enabled) { }
 
-    public bool IsReady(AdType type) => type == AdType.Rewarded && rewardedReady;
+    public bool IsReady(AdType type) => type == AdType.Rewarded ? rewardedReady : type == AdType.Interstitial && interstitialReady;
 
     public void Show(AdType type)
     {
         if (type == AdType.Rewarded) rewardedShown++;
+        if (type == AdType.Interstitial) interstitialShown++;
     }
 
     public void Load(AdType type) { }
@@ -53,6 +57,9 @@ sealed class ScriptedAds : IAdsMediation, IAdsManager
 
     /// <summary>The player closed the ad before the reward.</summary>
     public void Skip() => Events(AdType.Rewarded).RaiseClosed();
+
+    /// <summary>The player closed the interstitial.</summary>
+    public void CloseInterstitial() => Events(AdType.Interstitial).RaiseClosed();
 
     void Unused() => applicationForeground?.Invoke();
 }
