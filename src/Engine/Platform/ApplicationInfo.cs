@@ -22,6 +22,9 @@ public static class ApplicationInfo
     /// <summary>Frames per second the backend aims at; zero or below means as fast as it can.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the game runs on a phone or tablet (touch only); a desktop build leaves it false, a phone port sets it.</summary>
+    public static bool isMobilePlatform { get; set; }
+
     /// <summary>Keeps the screen awake. Desktops do not dim a running game's window, so nothing reads it there.</summary>
     public static bool screenNeverSleeps { get; set; }
 
