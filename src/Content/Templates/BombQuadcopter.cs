@@ -28,7 +28,7 @@ public static class BombQuadcopter
     ];
 
     static Prefab? template;
-    static Mesh? rackMesh;
+    static readonly Dictionary<Vector3[], Mesh> rackMeshes = new();
     static Material? rackMaterial;
 
     public static Prefab Template => template ??= new Prefab("Quadcopter", root =>
@@ -37,23 +37,27 @@ public static class BombQuadcopter
         AddRack(root, Templates.Bombs.DropBomb);
     });
 
-    /// <summary>Fits a rack of <see cref="SlotPositions"/> holding <paramref name="bomb"/> to a drone built by <see cref="Quadcopter"/>.</summary>
-    public static Bomber AddRack(GameObject root, Prefab bomb)
+    /// <summary>Fits a rack holding <paramref name="bomb"/> in each of <paramref name="slots"/> (by default <see cref="SlotPositions"/>) to a drone built by <see cref="Quadcopter"/>.</summary>
+    public static Bomber AddRack(GameObject root, Prefab bomb, Vector3[]? slots = null)
     {
+        slots ??= SlotPositions;
         var rail = new GameObject("Rack");
         rail.transform.SetParent(root.transform, false);
-        rail.AddComponent<MeshFilter>().sharedMesh = rackMesh ??= RackMesh();
+        Mesh? mesh;
+        lock (rackMeshes)
+            if (!rackMeshes.TryGetValue(slots, out mesh)) rackMeshes[slots] = mesh = RackMesh(slots);
+        rail.AddComponent<MeshFilter>().sharedMesh = mesh;
         rail.AddComponent<MeshRenderer>().sharedMaterial = rackMaterial ??= new Material(ShaderKind.Lit, "Rack");
 
         var rack = root.AddComponent<Bomber>();
         rack.bombPrefab = bomb;
         rack.collider = root.GetComponent<Collider>();
         rack.camera = root.GetComponentInChildren<Camera>(includeInactive: true);
-        for (var i = 0; i < SlotPositions.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             var slot = new GameObject($"Slot {i + 1}");
             slot.transform.SetParent(rail.transform, false);
-            slot.transform.localPosition = SlotPositions[i];
+            slot.transform.localPosition = slots[i];
             rack.bombTransforms.Add(slot.transform);
         }
 
@@ -67,14 +71,15 @@ public static class BombQuadcopter
     static void ShowEmptyHint() => UInput.GetAxisComponent<TimedHint>(EmptyHintId)?.Show();
 
     /// <summary>A printed rail under the frame with a release hook over each slot.</summary>
-    static Mesh RackMesh()
+    static Mesh RackMesh(Vector3[] slots)
     {
+        var span = slots.Max(s => MathF.Abs(s.X)) * 2f + 0.07f;
         var dark = Color.FromBytes(52, 54, 58);
         var servo = Color.FromBytes(30, 60, 120);
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, -0.04f, -0.02f), new Vector3(0.34f, 0.012f, 0.05f), dark);
+        b.AddBox(new Vector3(0f, -0.04f, -0.02f), new Vector3(span, 0.012f, 0.05f), dark);
         b.AddBox(new Vector3(0f, -0.028f, -0.02f), new Vector3(0.05f, 0.02f, 0.04f), servo);
-        foreach (var slot in SlotPositions)
+        foreach (var slot in slots)
             b.AddBox(new Vector3(slot.X, -0.05f, slot.Z), new Vector3(0.012f, 0.02f, 0.03f), dark);
         return b.ToMesh("BombRack");
     }

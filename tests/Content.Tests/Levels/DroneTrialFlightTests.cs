@@ -39,6 +39,8 @@ public sealed class DroneTrialFlightTests
     {
         { TestScenes.HelicopterTrial, nameof(Helicopter) },
         { TestScenes.LancetTrial, nameof(Lancet) },
+        // The homing drones' carrier; the Space near the end lets one go.
+        { TestScenes.AutoDroneTrial, nameof(RealisticDrone) },
     };
 
     [Theory]

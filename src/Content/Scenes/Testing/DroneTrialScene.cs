@@ -23,6 +23,9 @@ public static class DroneTrialScene
 
     public static void BuildLancet(Scene scene) => Build(scene, LancetDrone.Template, LancetLaunchHeight);
 
+    /// <summary>The homing drones' carrier is a quadcopter: it takes off from the launch point itself.</summary>
+    public static void BuildAutoDrone(Scene scene) => Build(scene, AutoDroneCarrier.Template, 0f);
+
     static void Build(Scene scene, Prefab drone, float raise)
     {
         Level2Battlefield.Build(scene, drone);

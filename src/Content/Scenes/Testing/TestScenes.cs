@@ -40,6 +40,9 @@ public static class TestScenes
     /// <summary>Level 2 flown with the loitering munition instead of the quadcopter.</summary>
     public const int LancetTrial = 991;
 
+    /// <summary>Level 2 flown with the homing drones' carrier instead of the quadcopter.</summary>
+    public const int AutoDroneTrial = 992;
+
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
     /// <summary>Soldiers going limp on a field, a bank and steps.</summary>
@@ -77,6 +80,7 @@ public static class TestScenes
         SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
         SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
+        SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
         SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
     }
