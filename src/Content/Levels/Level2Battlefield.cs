@@ -120,6 +120,7 @@ public static class Level2Battlefield
         var navigation = LevelNavigation.AddTo(scene, SceneName);
         var rig = round ? RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = BuildIndex, briefingTextId = "Briefing_2" }) : null;
         rig?.WaitFor(navigation.onReady);
+        Level2Ambience.AddTo(terrain, flyover ? null : launch.transform, rig);
         var soldiers = Level2Soldiers.AddTo(layout, houses, navigation, round ? Level2Units : FlyoverUnits);
         Level2Vehicles.AddTo(terrain, navigation);
         Level2Barrage.AddTo(terrain);

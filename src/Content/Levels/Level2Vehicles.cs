@@ -94,6 +94,7 @@ public static class Level2Vehicles
                 {
                     unit.SetTeam(team);
                     Data.VoiceClips.Give(unit, Data.VoiceClips.For(team, vehicle: true));
+                    Templates.UnitRadio.AddTo(unit, Templates.UnitRadio.VehicleChance);
                 }
                 vehicle.SetActive(true);
             }

@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Content.Templates;
 
-/// <summary>The on-board camera every drone flies by: the gimbal, the pad's tilt and the degraded-video overlay.</summary>
+/// <summary>The on-board camera every drone flies by: the gimbal, the pad's tilt, the radio speaker and the degraded-video overlay.</summary>
 public static class DroneCamera
 {
     public static Camera AddTo(Transform root, Vector3 localPosition, Quaternion? localRotation = null)
@@ -27,6 +27,10 @@ public static class DroneCamera
         var tilt = go.AddComponent<GamePadCamera>();
         tilt.cameraController = gimbal;
         tilt.button = "Rotate";
+
+        // The radio: seen units' lines come through it.
+        var speaker = go.AddComponent<Engine.Audio.AudioSource>();
+        speaker.playOnAwake = false;
 
         var overlay = new GameObject("VHS");
         overlay.transform.SetParent(go.transform, false);

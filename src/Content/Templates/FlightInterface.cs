@@ -102,6 +102,7 @@ public static class FlightInterface
         SignalBar(hud);
         BombHint(hud);
         EmptyRackHint(hud);
+        LancetHint(hud);
         ChargeBar(hud);
     }
 
@@ -169,6 +170,26 @@ public static class FlightInterface
         hint.color = FireRed with { a = 1f };
         hint.gameObject.SetActive(false);
         holder.gameObject.AddComponent<TimedHint>().seconds = 2f;
+        Registered(holder);
+    }
+
+    /// <summary>
+    /// Over the middle of the view: how the loitering munition is aimed, shown on its first flight;
+    /// on the desktop its keyboard line under it.
+    /// </summary>
+    static void LancetHint(RectTransform hud)
+    {
+        var holder = RectTransform.Create(LancetDrone.HintId, hud);
+        holder.anchoredPosition = new Vector2(0f, 200f);
+        holder.sizeDelta = new Vector2(1200f, 120f);
+        var lines = RectTransform.Create("Hint", holder);
+        lines.sizeDelta = new Vector2(1200f, 120f);
+        TranslatedLabel(lines, "Text", new Vector2(0f, 24f), new Vector2(1200f, 60f), TextAnchor.MiddleCenter, 44, LancetDrone.HintId);
+        var keys = TranslatedLabel(lines, "Keys", new Vector2(0f, -32f), new Vector2(1200f, 50f), TextAnchor.MiddleCenter, 34, LancetDrone.KeysId);
+        keys.gameObject.SetActive(false);
+        lines.gameObject.SetActive(false);
+        holder.gameObject.AddComponent<IsDesktopEvent>().onEvent.AddPersistentListener(keys.gameObject.SetActive, true);
+        holder.gameObject.AddComponent<TimedHint>().seconds = LancetDrone.HintSeconds;
         Registered(holder);
     }
 

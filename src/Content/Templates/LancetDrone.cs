@@ -19,6 +19,11 @@ public static class LancetDrone
 {
     public const float BlastRadius = 8f;
 
+    /// <summary>The HUD's hint on how to aim, and its keyboard line; shown on the first flight only.</summary>
+    public const string HintId = "LancetHint";
+    public const string KeysId = "LancetKeys";
+    public const float HintSeconds = 8f;
+
     static Prefab? template;
     static Material? material;
     static Mesh? bodyMesh;
@@ -60,7 +65,20 @@ public static class LancetDrone
 
         // In the nose cone, ahead of the wings.
         DroneCamera.AddTo(root.transform, new Vector3(0f, 0f, 0.64f));
+        FirstFlightHint(root);
     }
+
+    /// <summary>The first flight ever of a munition shows how to aim it, once: the hint clears its flag as it shows.</summary>
+    static void FirstFlightHint(GameObject root)
+    {
+        var go = new GameObject("First flight");
+        go.transform.SetParent(root.transform, false);
+        var first = go.AddComponent<LancetFirstTimeEvent>();
+        first.onEvent.AddPersistentListener(ShowHint);
+        first.onEvent.AddPersistentListener<int>(first.SetFirstTime, 0);
+    }
+
+    static void ShowHint() => Marrowfen.UIInputSystem.UInput.GetAxisComponent<TimedHint>(HintId)?.Show();
 
     static void Charge(GameObject root)
     {

@@ -156,6 +156,7 @@ public static class SoldierUnit
     {
         var unit = root.AddComponent<SolderEnemy>();
         Data.VoiceClips.Give(unit, side == SoldierSide.Enemy ? Data.VoiceClips.EnemySoldier : Data.VoiceClips.FriendlySoldier);
+        UnitRadio.AddTo(unit, UnitRadio.SoldierChance);
         var outline = new GameObject(OutlineName);
         outline.transform.SetParent(root.transform, false);
         var mesh = outline.AddComponent<MeshOutline>();

@@ -64,6 +64,7 @@ public sealed class FlightInterfaceTests : IDisposable
         { "AngleMark", typeof(AngleMark) },
         { "BombMsg", typeof(Transform) },
         { BombQuadcopter.EmptyHintId, typeof(TimedHint) },
+        { LancetDrone.HintId, typeof(TimedHint) },
         { "AimMark", typeof(RaycastMark) },
         { "LancetMark", typeof(Transform) },
         { "Wifi", typeof(Image) },

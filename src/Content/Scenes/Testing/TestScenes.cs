@@ -60,6 +60,9 @@ public static class TestScenes
     /// <summary>A short round on the flight field, from the briefing to the end panel.</summary>
     public const int Round = 1000;
 
+    /// <summary>Level 2 with its helicopter crossing the launch point's view at once, under the first flight's hint.</summary>
+    public const int Level2Sky = 1015;
+
     public static void Register()
     {
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
@@ -82,6 +85,7 @@ public static class TestScenes
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
         SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
+        SceneRegistry.Register(Level2Sky, "Level2Sky", Level2SkyScene.Build);
         SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
     }
 

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Content.Soldiers;
+using Content.Templates;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Marrowfen.UIInputSystem;
+
+namespace Content.Tests.Templates;
+
+/// <summary>
+/// What the drones' templates say to the player: the loitering munition's aiming hint on its very
+/// first flight only, and a unit's radio line through the drone camera's speaker once it is seen.
+/// </summary>
+public sealed class DroneHintsAndRadioTests : IDisposable
+{
+    readonly bool wasWritingLog = Log.WriteToStandardError;
+    readonly List<string> errors = new();
+    readonly EngineHost host;
+
+    public DroneHintsAndRadioTests()
+    {
+        TestDataDirectory.ParkStore();
+        Log.WriteToStandardError = false;
+        Log.MessageLogged += OnLogged;
+        Resources.Reset();
+        GameContent.RegisterAssets();
+        host = new EngineHost();
+        _ = host.Input;
+        Screen.SetSize(1280, 720);
+    }
+
+    void OnLogged(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Error) errors.Add(message);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.MessageLogged -= OnLogged;
+        Log.WriteToStandardError = wasWritingLog;
+        Resources.Reset();
+        TestDataDirectory.ParkStore();
+    }
+
+    [Fact]
+    public void The_munitions_aiming_hint_shows_on_the_first_flight_ever_with_its_keyboard_line_and_never_again()
+    {
+        new GameObject("Recorder").AddComponent<Recorder>();
+        EngineObject.Instantiate(FlightInterface.Template);
+        host.Step();
+        var hint = UInput.GetAxisComponent<TimedHint>(LancetDrone.HintId)!;
+        var lines = hint.transform.GetChild(0).gameObject;
+        Assert.False(lines.activeSelf);
+
+        var first = EngineObject.Instantiate(LancetDrone.Template, new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        host.Step();
+        Assert.True(lines.activeSelf);
+        Assert.True(lines.transform.Find("Keys")!.gameObject.activeSelf);
+        Assert.Equal(0, KeyValueStore.GetInt("LancetFirstTime", 1));
+
+        EngineObject.Destroy(first);
+        host.Seconds(LancetDrone.HintSeconds + 0.5f);
+        Assert.False(lines.activeSelf);
+        EngineObject.Instantiate(LancetDrone.Template, new Vector3(0f, 200f, 0f), Quaternion.Identity);
+        host.Frames(5);
+        Assert.False(lines.activeSelf);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(SoldierSide.Enemy)]
+    [InlineData(SoldierSide.Friendly)]
+    public void A_soldier_seen_by_the_drone_camera_speaks_his_sides_line_through_its_speaker(SoldierSide side)
+    {
+        var drone = new GameObject("Drone");
+        DroneCamera.AddTo(drone.transform, Vector3.Zero);
+        var speaker = Camera.main!.GetComponent<AudioSource>()!;
+        Assert.False(speaker.playOnAwake);
+
+        var soldier = EngineObject.Instantiate(SoldierUnit.Soldier(side), new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        var unit = soldier.GetComponent<SolderEnemy>()!;
+        var seen = soldier.GetComponentInChildren<EnemyOnBecameVisibleEvent>(includeInactive: true)!;
+        Assert.Same(unit, seen.enemy);
+        Assert.NotNull(unit.clip);
+        // The condition sits on a renderer, where the camera's visibility messages arrive.
+        Assert.NotNull(seen.GetComponent<MeshRenderer>());
+
+        seen.chance = 1f;
+        seen.CheckEvent();
+        Assert.Same(unit.clip, speaker.clip);
+        Assert.True(speaker.isPlaying);
+        Assert.Empty(errors);
+    }
+}
