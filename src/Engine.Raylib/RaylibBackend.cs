@@ -15,6 +15,9 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly RaylibInput input = new();
     readonly RaylibUiRenderer ui = new();
     Rendering.RaylibSceneRenderer? scene;
+
+    /// <summary>The 3D renderer, made on the first frame drawn (benchmarks read its counts).</summary>
+    internal Rendering.RaylibSceneRenderer? SceneRenderer => scene;
     readonly RaylibAudio audio = new();
     Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextureLookup;
     bool open;

@@ -6,8 +6,9 @@ using Engine.Scenes;
 namespace Content.Soldiers;
 
 /// <summary>
-/// The animated soldier figure: the rig with its body parts, an animator running the soldier
-/// controller and the ragdoll (<see cref="Regdoll"/>, off), on the root of the object. The soldier's behaviour, agent and recorder are added by
+/// The animated soldier figure: the rig with its body parts and their cheaper stand-ins by distance
+/// (<see cref="SoldierDetail"/>), an animator running the soldier controller and the ragdoll
+/// (<see cref="Regdoll"/>, off), on the root of the object. The soldier's behaviour, agent and recorder are added by
 /// the unit templates that use it.
 /// </summary>
 public static class SoldierFigure
@@ -26,14 +27,18 @@ public static class SoldierFigure
     public static Animator Build(GameObject root, SoldierSide side)
     {
         var bones = SoldierRig.Build(root);
+        var full = new List<Renderer>();
         foreach (var (bone, mesh) in SoldierMeshes.For(side))
         {
             var go = bones[bone].gameObject;
             go.AddComponent<MeshFilter>().sharedMesh = mesh;
-            go.AddComponent<MeshRenderer>().sharedMaterial = Material;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = Material;
+            full.Add(renderer);
         }
         var animator = root.AddComponent<Animator>();
         animator.controller = SoldierAnimatorController.Shared;
+        SoldierDetail.AddTo(root, bones, side, full);
         SoldierRagdoll.AddTo(root, bones, animator);
         return animator;
     }

@@ -15,9 +15,9 @@ public static class SoldierMeshes
 {
     static readonly Dictionary<SoldierSide, IReadOnlyDictionary<string, Mesh>> Cache = new();
 
-    sealed record Dress(Color uniform, Color vest, Color helmet, Color boots, Color gloves, bool pack);
+    internal sealed record Dress(Color uniform, Color vest, Color helmet, Color boots, Color gloves, bool pack);
 
-    static Dress DressOf(SoldierSide side) => side == SoldierSide.Friendly
+    internal static Dress DressOf(SoldierSide side) => side == SoldierSide.Friendly
         ? new Dress(Color.FromBytes(182, 168, 126), Color.FromBytes(140, 126, 92), Color.FromBytes(152, 140, 102), Color.FromBytes(82, 64, 46), Palette.Skin, true)
         : new Dress(Color.FromBytes(52, 56, 40), Color.FromBytes(32, 34, 30), Color.FromBytes(60, 64, 46), Color.FromBytes(24, 24, 24), Color.FromBytes(40, 40, 36), false);
 

@@ -26,15 +26,15 @@ internal sealed class ParticleDrawer : IDisposable
         // Covering layers (smoke, dust) first, glowing ones (fire, flashes) over them.
         foreach (var additive in new[] { false, true })
             foreach (var ps in system.ParticleSystems)
-                if (ps.additive == additive) DrawSystem(ps, right, up);
+                if (ps.additive == additive) DrawParticles(ps.Particles, ps.additive, right, up);
     }
 
-    void DrawSystem(ParticleSystem ps, Vector3 right, Vector3 up)
+    /// <summary>One system's particles facing a camera with these right and up axes.</summary>
+    internal void DrawParticles(ReadOnlySpan<Particle> list, bool additive, Vector3 right, Vector3 up)
     {
         {
-            var list = ps.Particles;
             if (list.Length == 0) return;
-            Raylib_cs.Raylib.BeginBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+            Raylib_cs.Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(sprite.Id);
             var i = 0;
             while (i < list.Length)

@@ -60,6 +60,18 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (mesh draws, instanced or not).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Draws and triangles of the last frame by pass (shadow map, and the colour pass with outlines).</summary>
+    internal (int draws, long triangles) LastShadowPass => (shadowDraws, shadowTriangles);
+
+    internal (int draws, long triangles) LastColourPass => (LastDrawCalls - shadowDraws, colourTriangles);
+
+    /// <summary>Set by a benchmark to record what the window's cameras draw.</summary>
+    internal DrawLog? drawLog;
+
+    int shadowDraws;
+    long shadowTriangles, colourTriangles;
+    bool inShadowPass;
+
     /// <summary>Renders every camera; call between BeginDrawing and the UI.</summary>
     public void Render(World world)
     {
@@ -68,6 +80,8 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Screen.SetSize(windowWidth, windowHeight);
         meshes.BeginFrame();
         LastDrawCalls = 0;
+        shadowDraws = 0;
+        shadowTriangles = colourTriangles = 0;
         var system = world.FindSystem<RenderingSystem>();
         if (system is null) return;
         var cameras = system.CamerasInDrawOrder();
@@ -82,6 +96,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var target = TargetFor(camera.targetTexture);
             RenderCamera(system, camera, target, camera.targetTexture.width, camera.targetTexture.height, clearColor: true);
         }
+        if (drawLog is not null) drawLog.current = null;
         if (!anyOnScreen) return;
         var (w, h) = system.pipeline.ScaledSize(windowWidth, windowHeight);
         EnsureSceneTarget(w, h);
@@ -129,7 +144,14 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var shadows = sun is null ? LightShadows.None : sun.effectiveShadows;
         var lodView = system.LodView(camera);
         Collect(system, camera, lodView);
-        if (shadows != LightShadows.None) RenderShadowMap(system, camera, sun!, lodView);
+        var log = camera.targetTexture is null ? drawLog : null;
+        log?.Begin(camera, targetWidth, targetHeight, shadows);
+        if (shadows != LightShadows.None)
+        {
+            inShadowPass = true;
+            RenderShadowMap(system, camera, sun!, lodView);
+            inShadowPass = false;
+        }
 
         Raylib_cs.Raylib.BeginTextureMode(target);
         var r = camera.pixelRect;
@@ -153,11 +175,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         foreach (var s in shaders.SurfaceShaders) SetFrameUniforms(s, system, camera, sun, shadows);
 
         DrawRuns(opaque);
-        DrawOutlines(system, pw, ph);
+        DrawOutlines(system, lodView, pw, ph);
         Rlgl.DisableDepthMask();
         foreach (var item in transparent) DrawSingle(item);
         Rlgl.DisableBackfaceCulling();
         particles.Draw(system, camera);
+        if (log?.current is { } logged)
+        {
+            foreach (var ps in system.ParticleSystems)
+                if (ps.Particles.Length > 0) logged.particles.Add((ps.Particles.ToArray(), ps.additive));
+        }
         texts.Draw(system);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -252,8 +279,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                     foreach (var chunk in chunks)
                     {
                         Raylib_cs.Raylib.DrawMesh(chunk, depthMaterial, model);
-                        LastDrawCalls++;
+                        Counted(chunk, 1);
                     }
+                    drawLog?.current?.casters.Add(new DrawLog.Draw(casters[k].mesh, default, true, [model]));
                 }
             }
             i = end;
@@ -329,7 +357,25 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         if (instanceMatrices.Length < count) instanceMatrices = new Matrix4x4[Math.Max(count, instanceMatrices.Length * 2)];
         for (var k = 0; k < count; k++) instanceMatrices[k] = GlMatrices.ToRaylib(items[start + k].renderer.transform.localToWorldMatrix);
         Raylib_cs.Raylib.DrawMeshInstanced(chunk, material, instanceMatrices, count);
+        Counted(chunk, count);
+        if (drawLog?.current is { } log)
+        {
+            var item = items[start];
+            var draw = new DrawLog.Draw(item.mesh, item.material?.color ?? default, item.material?.shader is not ShaderKind.Unlit, instanceMatrices[..count]);
+            (inShadowPass ? log.casters : log.opaque).Add(draw);
+        }
+    }
+
+    void Counted(Raylib_cs.Mesh chunk, int instances)
+    {
         LastDrawCalls++;
+        var triangles = (long)chunk.TriangleCount * instances;
+        if (inShadowPass)
+        {
+            shadowDraws++;
+            shadowTriangles += triangles;
+        }
+        else colourTriangles += triangles;
     }
 
     void SetMaterialUniforms(SurfaceShader s, DrawItem item)
@@ -354,11 +400,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         foreach (var chunk in meshes.Get(item.mesh))
         {
             Raylib_cs.Raylib.DrawMesh(chunk, material, model);
-            LastDrawCalls++;
+            Counted(chunk, 1);
+        }
+        if (drawLog?.current is { } log)
+        {
+            var draw = new DrawLog.Draw(item.mesh, item.material.color, lit, [model]);
+            (item.material.shader is ShaderKind.Transparent ? log.transparent : log.opaque).Add(draw);
         }
     }
 
-    void DrawOutlines(RenderingSystem system, int width, int height)
+    void DrawOutlines(RenderingSystem system, int lodView, int width, int height)
     {
         if (system.Outlines.Count == 0) return;
         var shader = shaders.outline;
@@ -372,12 +423,13 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             Raylib_cs.Raylib.SetShaderValue(shader, shaders.outlineColor, color, ShaderUniformDataType.Vec4);
             foreach (var target in outline.Targets)
             {
-                if (target.mesh is not { } mesh) continue;
+                // An outline follows the level of detail, so it never rings a level that is not drawn.
+                if (target.mesh is not { } mesh || !target.ShownInView(lodView, system.lodPass)) continue;
                 var model = GlMatrices.ToRaylib(target.transform.localToWorldMatrix);
                 foreach (var chunk in meshes.Get(mesh))
                 {
                     Raylib_cs.Raylib.DrawMesh(chunk, outlineMaterial, model);
-                    LastDrawCalls++;
+                    Counted(chunk, 1);
                 }
             }
         }

@@ -53,6 +53,20 @@ public sealed class Animator : Behaviour
     /// <summary>Multiplies every state's speed.</summary>
     public float speed { get; set; } = 1f;
 
+    /// <summary>
+    /// Poses the rig on one step in this many (at least 1): for far figures whose limbs nobody can
+    /// follow. Time, transitions, events and root motion still advance on every step.
+    /// </summary>
+    public int poseInterval
+    {
+        get => poseIntervalValue;
+        set => poseIntervalValue = Math.Max(1, value);
+    }
+
+    int poseIntervalValue = 1;
+    // Starts due, so the first step poses; then counts the steps since the last pose.
+    int stepsSincePose = int.MaxValue;
+
     /// <summary>World displacement of the object's root over the last animation step.</summary>
     public Vector3 deltaPosition { get; private set; }
 
@@ -190,7 +204,12 @@ public sealed class Animator : Behaviour
         }
         var root = Vector3.Lerp(rootLocal, rootNext, weightNext);
 
-        PoseRig(weightNext);
+        if (stepsSincePose >= poseIntervalValue - 1)
+        {
+            PoseRig(weightNext);
+            stepsSincePose = 0;
+        }
+        else stepsSincePose++;
 
         var fading = inTransition;
         if (inTransition && weightNext >= 1f)

@@ -155,4 +155,41 @@ public class AnimatorPoseTests
         host.Frames(5, 0.1f);
         Assert.Equal(0.5f, animator.GetCurrentStateInfo().NormalizedTime, 3);
     }
+    [Fact]
+    public void A_pose_interval_poses_one_step_in_n_while_time_root_motion_and_events_go_on_every_step()
+    {
+        using var host = new EngineHost();
+        var turn = new AnimationClip("turn", 1f, loop: true)
+        {
+            RootMotion = new PositionCurve(CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 1f))),
+        }.Add(new BoneTrack("Body/Arm", RotationCurve.FromEuler(CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 80f, 0f)))));
+        turn.AddEvent(0.45f, nameof(EventCounter.Step));
+        var controller = new AnimatorController("probe");
+        controller.AddState("Turn", turn);
+        var figure = Rig(out var arm);
+        var animator = figure.AddComponent<Animator>();
+        animator.controller = controller;
+        animator.poseInterval = 3;
+        var reader = figure.AddComponent<RootMotionReader>();
+        reader.animator = animator;
+        var counter = figure.AddComponent<EventCounter>();
+
+        var yaws = new List<float>();
+        for (var i = 0; i < 7; i++)
+        {
+            host.Step(0.1f);
+            yaws.Add(ArmYaw(arm));
+        }
+        // Posed on the first step, then every third: 0.1 s, 0.4 s, 0.7 s of an 80° turn.
+        Assert.Equal(new[] { 8f, 8f, 8f, 32f, 32f, 32f, 56f }, yaws.Select(y => MathF.Round(y, 1)));
+        Assert.Equal(7, reader.deltas.Count);
+        Assert.All(reader.deltas, d => Assert.Equal(0.1f, d.Z, 4));
+        Assert.Equal(1, counter.steps); // the event at 0.45 s fired on an unposed step
+
+        animator.poseInterval = 1;
+        host.Step(0.1f);
+        Assert.Equal(64f, ArmYaw(arm), 1);
+        animator.poseInterval = 0; // read as every step
+        Assert.Equal(1, animator.poseInterval);
+    }
 }
