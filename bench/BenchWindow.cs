@@ -23,6 +23,9 @@ internal sealed class BenchWindow : IDisposable
 
     public World world { get; }
 
+    /// <summary>The backend's 3D renderer (after the first frame), for its counts and its draw log.</summary>
+    public Engine.Raylib.Rendering.RaylibSceneRenderer? SceneRenderer => backend.SceneRenderer;
+
     /// <summary>Opens a 1280 × 720 window, or says why it cannot and gives null.</summary>
     public static BenchWindow? Open(string title)
     {

@@ -50,20 +50,7 @@ internal static class NavAnimSoldiers
             return;
         }
         var root = EngineObject.FindObjectsOfType<Transform>().First(t => t.parent is null && t.name == Level2Soldiers.RootName);
-        var squads = Enumerable.Range(0, root.childCount).Select(root.GetChild).Where(s => s.GetComponentInChildren<SmartSolder>() is not null).ToList();
-        var random = new Random(5);
-        var placed = root.GetComponentsInChildren<SmartSolder>().Length;
-        for (var k = 0; placed + k < SoldierCount; k++)
-        {
-            var squad = squads[k % squads.Count];
-            var path = PathParent.FirstUnder(squad)!;
-            var point = random.Next(path.childCount);
-            var at = path.GetChild(point).position + new Vector3(random.NextSingle() * 4f - 2f, 0f, random.NextSingle() * 4f - 2f);
-            var side = squad.name.Contains(" A ") ? SoldierSide.Friendly : SoldierSide.Enemy;
-            var go = EngineObject.Instantiate(SoldierUnit.Soldier(side), at, Quaternion.Identity, squad);
-            go.GetComponent<SmartSolder>()!._currentPoint = point;
-            go.SetActive(true);
-        }
+        var squads = FillUp(root, SoldierCount);
         var soldiers = root.GetComponentsInChildren<SmartSolder>();
 
         // A stand-in for the player's drone: a kinematic body tagged as the player, carrying the
@@ -100,7 +87,27 @@ internal static class NavAnimSoldiers
             + $"(mean {with.Average() - without.Average():F3} ms); {reactions} reactions to the drone in {Frames / 60} s");
     }
 
-    static Vector3 Centre(Transform path)
+    /// <summary>Level 2's squads that walk paths, filled up with more men on the same paths to <paramref name="count"/> soldiers of the full behaviour.</summary>
+    internal static List<Transform> FillUp(Transform root, int count)
+    {
+        var squads = Enumerable.Range(0, root.childCount).Select(root.GetChild).Where(s => s.GetComponentInChildren<SmartSolder>() is not null).ToList();
+        var random = new Random(5);
+        var placed = root.GetComponentsInChildren<SmartSolder>().Length;
+        for (var k = 0; placed + k < count; k++)
+        {
+            var squad = squads[k % squads.Count];
+            var path = PathParent.FirstUnder(squad)!;
+            var point = random.Next(path.childCount);
+            var at = path.GetChild(point).position + new Vector3(random.NextSingle() * 4f - 2f, 0f, random.NextSingle() * 4f - 2f);
+            var side = squad.name.Contains(" A ") ? SoldierSide.Friendly : SoldierSide.Enemy;
+            var go = EngineObject.Instantiate(SoldierUnit.Soldier(side), at, Quaternion.Identity, squad);
+            go.GetComponent<SmartSolder>()!._currentPoint = point;
+            go.SetActive(true);
+        }
+        return squads;
+    }
+
+    internal static Vector3 Centre(Transform path)
     {
         var sum = Vector3.Zero;
         for (var i = 0; i < path.childCount; i++) sum += path.GetChild(i).position;

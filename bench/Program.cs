@@ -45,8 +45,10 @@ internal static class Program
                 return RenderBenchmark.Run();
             case "flight":
                 return FlightBenchmark.Run();
+            case "battle":
+                return BattleBenchmark.RunAll();
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2, battle");
                 return 1;
         }
     }

@@ -68,8 +68,12 @@ public static class Level2Vehicles
     /// <summary>Where along its loop the head of each group starts, metres from the loop's first point.</summary>
     const float HeadStart = 60f;
 
-    /// <summary>Builds the groups under "Vehicles" (inactive) and has <paramref name="navigation"/> bring them out when ready.</summary>
-    public static Transform AddTo(TerrainShape terrain, LevelNavigation navigation)
+    /// <summary>
+    /// Builds the groups under "Vehicles" (inactive) and has <paramref name="navigation"/> bring them
+    /// out when ready; the heads start <paramref name="headStart"/> metres along their loops (a
+    /// benchmark puts more groups on the same loops).
+    /// </summary>
+    public static Transform AddTo(TerrainShape terrain, LevelNavigation navigation, float headStart = HeadStart)
     {
         var root = new GameObject(RootName);
         root.SetActive(false);
@@ -82,7 +86,7 @@ public static class Level2Vehicles
             foreach (var (template, behind) in vehicles)
             {
                 var prefab = template();
-                var (at, heading, next) = AlongLoop(loop, HeadStart - behind);
+                var (at, heading, next) = AlongLoop(loop, headStart - behind);
                 var holder = new GameObject(prefab.name).transform;
                 holder.SetParent(group, false);
                 // The wheeled drivers enter a route at its second waypoint, the tank at its first.
