@@ -32,6 +32,7 @@ public static class GroundVehicles
     static Prefab? tank, cagedTank, carrier, truck;
     static Material? material;
     static Mesh? tankHull, tankTurret, roadWheel, cage, carrierHull, carrierWheel, truckBody, truckWheel;
+    static Mesh? farTankHull, farTankTurret, farCage, farCarrierWheels, farTruck;
     static AudioClip? engineSound;
 
     public static Prefab Tank => tank ??= new Prefab("Tank", root => BuildTank(root, caged: false), active: false);
@@ -41,6 +42,8 @@ public static class GroundVehicles
     public static Prefab Carrier => carrier ??= new Prefab("Armoured carrier", BuildCarrier, active: false);
 
     public static Prefab Truck => truck ??= new Prefab("Truck", BuildTruck, active: false);
+
+    static readonly Color TruckCanvas = Color.Lerp(Palette.Olive, Palette.Sandbag, 0.35f);
 
     static Material Material => material ??= new Material(ShaderKind.Lit, "Vehicles");
 
@@ -73,7 +76,20 @@ public static class GroundVehicles
             driver.wheels.Add(new NewAI.WheelData { wheelTransform = wheel });
         }
         EngineSound(root.transform, pitch: 0.85f);
-        if (caged) AddCage(turret);
+        var full = Drawn(root);
+        var far = new List<Renderer>
+        {
+            Part(root.transform, "Far hull", farTankHull ??= VehicleStandInMeshes.TankHull(Palette.Olive)),
+            Part(turret, "Far turret", farTankTurret ??= VehicleStandInMeshes.TankTurret(Palette.Olive)),
+        };
+        if (caged)
+        {
+            var fixedCage = AddCage(turret);
+            full.AddRange(Drawn(fixedCage.gameObject));
+            // Under the cage itself: when a blast throws the cage off, its stand-in goes too.
+            far.Add(Part(fixedCage, "Far cage", farCage ??= VehicleStandInMeshes.Cage()));
+        }
+        VehicleDetail.AddTo(root, full, far);
         // A wreck throws its turret.
         VehicleWreck.AddTo(root, turret);
     }
@@ -82,7 +98,7 @@ public static class GroundVehicles
     /// The cage over the turret and, first under the same parent, its loose twin with a body that a
     /// blast throws off in its place.
     /// </summary>
-    static void AddCage(Transform turret)
+    static Transform AddCage(Transform turret)
     {
         cage ??= TankMeshes.Cage();
         var mount = new GameObject("Cage mount");
@@ -102,6 +118,7 @@ public static class GroundVehicles
         var roof = fixedCage.gameObject.AddComponent<BoxCollider>();
         roof.size = TankMeshes.CageRoof;
         roof.center = new Vector3(0f, TankMeshes.CageRoofHeight, 0f);
+        return fixedCage;
     }
 
     static void BuildCarrier(GameObject root)
@@ -117,6 +134,11 @@ public static class GroundVehicles
         for (var i = 0; i < hubs.Length; i++)
             AddWheel(root.transform, vehicle, $"Wheel {i + 1}", hubs[i], VehicleMeshes.CarrierWheelRadius, carrierWheel, steering: i < 4, motor: true);
 
+        VehicleDetail.AddTo(root, Drawn(root), [
+            Part(root.transform, "Far hull", carrierHull),
+            Part(root.transform, "Far wheels", farCarrierWheels ??= VehicleStandInMeshes.CarrierWheels()),
+        ]);
+
         var driver = Driver(root, vehicle, CarrierTorque, speedRatio: 40f);
         // Steered wheels and a drive split by side together, as an eight-wheeler turns.
         driver.direction.AddPersistentListener(vehicle.SteerLookAt);
@@ -127,7 +149,7 @@ public static class GroundVehicles
 
     static void BuildTruck(GameObject root)
     {
-        truckBody ??= TruckMeshes.Body(Palette.Olive, Color.Lerp(Palette.Olive, Palette.Sandbag, 0.35f));
+        truckBody ??= TruckMeshes.Body(Palette.Olive, TruckCanvas);
         truckWheel ??= TruckMeshes.Wheel(Palette.OliveDark);
         var vehicle = WheeledBody(root, mass: 4500f, new Vector3(2.5f, 2.2f, 7.4f), new Vector3(0f, 1.9f, -0.2f));
         Model(root.transform, "Body", truckBody, Vector3.Zero);
@@ -137,6 +159,10 @@ public static class GroundVehicles
         var hubs = TruckMeshes.WheelHubs;
         for (var i = 0; i < hubs.Length; i++)
             AddWheel(root.transform, vehicle, $"Wheel {i + 1}", hubs[i], TruckMeshes.WheelRadius, truckWheel, steering: i < 2, motor: i >= 2);
+
+        VehicleDetail.AddTo(root, Drawn(root), [
+            Part(root.transform, "Far truck", farTruck ??= VehicleStandInMeshes.Truck(Palette.Olive, TruckCanvas)),
+        ]);
 
         var driver = Driver(root, vehicle, TruckTorque, speedRatio: 45f);
         driver.direction.AddPersistentListener(vehicle.SteerLookAt);
@@ -229,6 +255,12 @@ public static class GroundVehicles
         source.minDistance = 6f;
         source.maxDistance = 160f;
     }
+
+    /// <summary>The renderers under <paramref name="root"/> so far (the full model).</summary>
+    static List<Renderer> Drawn(GameObject root) => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.gameObject.activeSelf).Cast<Renderer>().ToList();
+
+    /// <summary>A stand-in part drawn in the vehicles' paint, at its parent's origin.</summary>
+    static Renderer Part(Transform parent, string name, Mesh mesh) => MeshObject.Add(parent, name, mesh, Material);
 
     static Transform Model(Transform parent, string name, Mesh mesh, Vector3 position)
     {
