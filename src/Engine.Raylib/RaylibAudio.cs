@@ -6,20 +6,34 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Plays the engine's managed mix through one raylib audio stream (32-bit float stereo). Without
-/// a sound device it says so once and the game runs silent; the mix then keeps time by itself.
+/// Plays the engine's managed mix (32-bit float stereo). Where ALSA's library is there, the mix goes
+/// straight to the device at the device's own rate (<see cref="AlsaOutput"/>); elsewhere through one
+/// raylib audio stream, whose playback thread converts it to the device's format. Without a sound
+/// device it says so once and the game runs silent; the mix then keeps time by itself.
 /// </summary>
 internal sealed class RaylibAudio
 {
     const int BlockFrames = 2048;
     readonly float[] block = new float[BlockFrames * 2];
+    AlsaOutput? alsa;
     AudioStream stream;
     bool ready;
     double openedAt;
     long framesSent;
+    int rate = AudioSystem.OutputRate;
 
     public void Open()
     {
+        alsa = AlsaOutput.Open(AudioSystem.OutputRate, 4 * BlockFrames, out var why);
+        if (alsa is not null)
+        {
+            rate = alsa.rate;
+            openedAt = Raylib_cs.Raylib.GetTime();
+            ready = true;
+            Log.Info($"Sound: the default ALSA device at {rate} Hz.");
+            return;
+        }
+        Log.Info($"ALSA's default device is unavailable ({why}); trying raylib's audio device.");
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -49,7 +63,18 @@ internal sealed class RaylibAudio
         if (!ready) return;
         var mixer = world.GetSystem<AudioSystem>();
         mixer.OutputAttached = true;
-        var due = (long)((Raylib_cs.Raylib.GetTime() - openedAt) * AudioSystem.OutputRate) + 2 * BlockFrames;
+        mixer.SampleRate = rate;
+        var due = (long)((Raylib_cs.Raylib.GetTime() - openedAt) * rate) + 2 * BlockFrames;
+        if (alsa is not null)
+        {
+            while (framesSent < due && alsa.Room() >= BlockFrames)
+            {
+                framesSent += BlockFrames;
+                mixer.Render(block);
+                alsa.Write(block);
+            }
+            return;
+        }
         while (framesSent < due && Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
         {
             framesSent += BlockFrames;
@@ -62,6 +87,12 @@ internal sealed class RaylibAudio
     {
         if (!ready) return;
         ready = false;
+        if (alsa is not null)
+        {
+            alsa.Dispose();
+            alsa = null;
+            return;
+        }
         Raylib_cs.Raylib.UnloadAudioStream(stream);
         Raylib_cs.Raylib.CloseAudioDevice();
     }

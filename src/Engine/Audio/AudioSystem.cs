@@ -5,14 +5,25 @@ using Engine.Timing;
 namespace Engine.Audio;
 
 /// <summary>
-/// Mixes every playing source into one stereo stream at <see cref="OutputRate"/>, in managed code.
-/// The desktop backend pulls blocks with <see cref="Render"/> as its sound device asks for them;
+/// Mixes every playing source into one stereo stream at <see cref="SampleRate"/>, in managed code.
+/// The desktop backend sets the rate its sound device runs at and pulls blocks with
+/// <see cref="Render"/> as the device asks for them;
 /// with no device (tests, or a machine without sound) the system renders and drops the same
 /// blocks each frame on real time, so clips still end and <see cref="AudioSource.isPlaying"/> holds.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    /// <summary>The rate mixed at until a backend says what its device runs at.</summary>
     public const int OutputRate = 48000;
+
+    int sampleRate = OutputRate;
+
+    /// <summary>Frames per second of the mix: the sound device's own rate, so nothing after the mixer resamples.</summary>
+    public int SampleRate
+    {
+        get => sampleRate;
+        set => sampleRate = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a sample rate is positive");
+    }
 
     readonly List<AudioSource> sources = new();
     readonly List<AudioListener> listeners = new();
@@ -48,7 +59,7 @@ public sealed class AudioSystem : EngineSystem
     public override void OnLateFrame()
     {
         if (OutputAttached) return;
-        pendingFrames += Time.unscaledDeltaTime * OutputRate;
+        pendingFrames += Time.unscaledDeltaTime * sampleRate;
         var frames = (int)pendingFrames;
         pendingFrames -= frames;
         while (frames > 0)
@@ -79,11 +90,11 @@ public sealed class AudioSystem : EngineSystem
             if (AudioListener.pause && !source.ignoreListenerPause) continue;
             var (left, right) = Gains(source, listener);
             if (source.main is { finished: false, paused: false } main)
-                Mix(main, stereo, frames, source.loop, source.pitch, left, right);
+                Mix(main, stereo, frames, sampleRate, source.loop, source.pitch, left, right);
             for (var i = source.oneShots.Count - 1; i >= 0; i--)
             {
                 var shot = source.oneShots[i];
-                Mix(shot, stereo, frames, false, source.pitch, left * shot.volumeScale, right * shot.volumeScale);
+                Mix(shot, stereo, frames, sampleRate, false, source.pitch, left * shot.volumeScale, right * shot.volumeScale);
                 if (shot.finished) source.oneShots.RemoveAt(i);
             }
         }
@@ -118,7 +129,7 @@ public sealed class AudioSystem : EngineSystem
         };
     }
 
-    static void Mix(Voice voice, Span<float> stereo, int frames, bool loop, float pitch, float left, float right)
+    static void Mix(Voice voice, Span<float> stereo, int frames, int outputRate, bool loop, float pitch, float left, float right)
     {
         var clip = voice.clip;
         var data = clip.samples;
@@ -128,7 +139,7 @@ public sealed class AudioSystem : EngineSystem
             voice.finished = true;
             return;
         }
-        var step = clip.frequency / (double)OutputRate * pitch;
+        var step = clip.frequency / (double)outputRate * pitch;
         // Gains ramp from the last block's so volume changes every frame do not click.
         var startLeft = voice.lastLeft < 0f ? left : voice.lastLeft;
         var startRight = voice.lastRight < 0f ? right : voice.lastRight;

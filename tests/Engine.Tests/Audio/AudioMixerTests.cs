@@ -193,4 +193,23 @@ public sealed class AudioMixerTests : IDisposable
         MathAssert.Near(0.0005f, LeftAt(0.0005), 1e-5f); // halfway between the first two samples
         MathAssert.Near(0.25f, LeftAt(0.25), 1e-4f);
     }
+    [Theory]
+    [InlineData(44100)]
+    [InlineData(48000)]
+    public void Mixed_at_the_device_rate_a_clip_recorded_at_that_rate_comes_out_sample_for_sample_and_lasts_its_length(int rate)
+    {
+        Mixer.SampleRate = rate;
+        var samples = Enumerable.Range(0, rate / 10).Select(i => MathF.Sin(i * 0.37f) * 0.5f).ToArray();
+        var source = Source(AudioClip.Create("tone", samples, 1, rate));
+        var mixed = new float[samples.Length * 2];
+        Mixer.Render(mixed);
+        Assert.Equal(samples, Enumerable.Range(0, samples.Length).Select(i => mixed[i * 2]));
+        Mixer.Render(new float[2]);
+        Assert.False(source.isPlaying);
+        // Without a device the mix keeps the same rate on real time: a tenth of a second of frames a tenth of a second.
+        var before = Mixer.FramesRendered;
+        host.Frames(10, 0.01f);
+        Assert.InRange(Mixer.FramesRendered - before, rate / 10 - 2, rate / 10 + 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mixer.SampleRate = 0);
+    }
 }
