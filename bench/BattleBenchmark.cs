@@ -39,7 +39,7 @@ internal static class BattleBenchmark
     sealed record Run(FrameTimes frame, FrameTimes engine, FrameTimes bare, double shadowDraws, double shadowTriangles, double colourDraws, double colourTriangles, int soldiers, int vehicles, int reactions, int bombs, string load);
 
     /// <summary>Flies its object from stop to stop at a steady height over the ground, turning smoothly towards the next.</summary>
-    sealed class ScriptedFlight : Behaviour
+    internal sealed class ScriptedFlight : Behaviour
     {
         public List<Vector2> stops = null!;
         public TerrainShape terrain = null!;
@@ -62,7 +62,7 @@ internal static class BattleBenchmark
     public static int RunAll()
     {
         GameContent.RegisterScenes();
-        SceneRegistry.Register(SceneIndex, "Battle benchmark", Level2Battlefield.BuildWithoutRound);
+        Register();
         using var window = BenchWindow.Open("Dronefront battle benchmark");
         if (window is null) return 2;
         Console.WriteLine($"battle: level 2, window {Screen.width}x{Screen.height}, {WarmUpFrames} warm-up and {MeasuredFrames} measured frames a run; load {Load()}");
@@ -79,13 +79,17 @@ internal static class BattleBenchmark
         return 0;
     }
 
+    /// <summary>The benchmark's own scene: level 2 with its men placed as they stand and no round.</summary>
+    internal static void Register() => SceneRegistry.Register(SceneIndex, "Battle benchmark", Level2Battlefield.BuildWithoutRound);
+
     static void Print(string label, Run r) => Console.WriteLine(
         $"{label} {r.frame}  engine {r.engine.median:F2} ms  bare {r.bare.median:F2} / {r.bare.p95:F2} ms | shadow pass {r.shadowDraws:F0} draws {r.shadowTriangles / 1000:F0}k tris | " +
         $"colour pass {r.colourDraws:F0} draws {r.colourTriangles / 1000:F0}k tris | {r.soldiers} soldiers, {r.vehicles} vehicles, {r.reactions} reactions, {r.bombs} bombs | load {r.load}");
 
     static Run Measure(BenchWindow window, string preset, float? quality, bool units)
     {
-        var scene = Set(window, quality, units, out var flight, out var counts);
+        var flight = Set(window, quality, units);
+        var terrain = flight.terrain;
         var renderer = window.SceneRenderer!;
         var camera = Camera.main!;
         var soldiers = EngineObject.FindObjectsOfType<SmartSolder>();
@@ -103,7 +107,7 @@ internal static class BattleBenchmark
         for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++)
         {
             var measured = i - WarmUpFrames;
-            if (units && BombFrames.Contains(measured)) Drop(flight, scene.terrain);
+            if (units && BombFrames.Contains(measured)) Drop(flight, terrain);
             if (measured == 0) renderer.drawLog = log;
             var start = Stopwatch.GetTimestamp();
             var engineMs = window.Frame();
@@ -117,7 +121,8 @@ internal static class BattleBenchmark
             colourTriangles.Add(renderer.LastColourPass.triangles);
             for (var k = 0; k < soldiers.Length; k++)
             {
-                var now = soldiers[k].IsAlive() && soldiers[k].GetComponent<SolderAnimator>()!.AnyState;
+                // A reaction plays with the any-state transitions switched off.
+                var now = soldiers[k].IsAlive() && !soldiers[k].GetComponent<SolderAnimator>()!.AnyState;
                 if (now && !reacting[k]) reactions++;
                 reacting[k] = now;
             }
@@ -127,20 +132,13 @@ internal static class BattleBenchmark
         var bareTimes = bare.Replay(log, 30);
         bare.Dispose();
         return new Run(FrameTimes.Of(frames), FrameTimes.Of(engine), bareTimes, Median(shadowDraws), Median(shadowTriangles), Median(colourDraws), Median(colourTriangles),
-            soldiers.Count(s => s.IsAlive()), vehicles, reactions, counts.bombs, load);
+            soldiers.Count(s => s.IsAlive()), vehicles, reactions, dropped, load);
     }
 
-    sealed record SceneParts(TerrainShape terrain);
-
-    sealed class Counts
-    {
-        public int bombs;
-    }
-
-    static readonly Counts dropped = new();
+    static int dropped;
 
     /// <summary>Loads the level with the preset, waits for its navigation, and sets up the battle (or the empty level) and the flight.</summary>
-    static SceneParts Set(BenchWindow window, float? quality, bool units, out ScriptedFlight flight, out Counts counts)
+    internal static ScriptedFlight Set(BenchWindow window, float? quality, bool units)
     {
         KeyValueStore.DeleteAll();
         if (quality is { } q) KeyValueStore.SetFloat("quality", q);
@@ -179,7 +177,7 @@ internal static class BattleBenchmark
         flier.AddComponent<SphereCollider>().radius = 0.3f;
         // The soldiers look for a drone's flight model on what enters their reaction volume.
         flier.AddComponent<RealisticDrone>().enabled = false;
-        flight = flier.AddComponent<ScriptedFlight>();
+        var flight = flier.AddComponent<ScriptedFlight>();
         flight.stops = stops;
         flight.terrain = terrain;
         flier.transform.position = new Vector3(stops[0].X, terrain.Height(stops[0].X, stops[0].Y) + FlightHeight, stops[0].Y);
@@ -187,9 +185,8 @@ internal static class BattleBenchmark
         camera.transform.localPosition = Vector3.Zero;
         camera.transform.localRotation = Rotations.Euler(CameraPitch, 0f, 0f);
         foreach (var b in camera.GetComponents<Behaviour>()) if (b is not Camera) b.enabled = false;
-        dropped.bombs = 0;
-        counts = dropped;
-        return new SceneParts(terrain);
+        dropped = 0;
+        return flight;
     }
 
     /// <summary>The squads' centres in a greedy tour from the westernmost, so the flight goes from one to the nearest next.</summary>
@@ -215,7 +212,7 @@ internal static class BattleBenchmark
         var bomb = EngineObject.Instantiate(Bombs.DropBomb, terrain.PointAt(ahead.X, ahead.Z) + new Vector3(0f, 18f, 0f), Quaternion.Identity);
         bomb.SetActive(true);
         if (bomb.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-        dropped.bombs++;
+        dropped++;
     }
 
     static Transform RootNamed(string name) => World.Current.RootObjects.First(o => o.name == name).transform;

@@ -13,7 +13,7 @@ internal static class Program
         KeyValueStore.Open(scratch);
         try
         {
-            return Run(args.Length > 0 ? args[0] : "engine");
+            return Run(args.Length > 0 ? args[0] : "engine", args.Skip(1).ToArray());
         }
         finally
         {
@@ -22,7 +22,7 @@ internal static class Program
         }
     }
 
-    static int Run(string name)
+    static int Run(string name, string[] rest)
     {
         switch (name)
         {
@@ -47,6 +47,8 @@ internal static class Program
                 return FlightBenchmark.Run();
             case "battle":
                 return BattleBenchmark.RunAll();
+            case "battle-shots":
+                return LodShots.Run(rest.Length > 0 ? rest[0] : Path.Combine(Path.GetTempPath(), "dronefront-lod-shots"));
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2, battle");
                 return 1;
