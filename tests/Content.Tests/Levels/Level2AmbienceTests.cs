@@ -90,12 +90,17 @@ public sealed class Level2AmbienceTests : IDisposable
     }
 
     [Fact]
-    public void Every_vehicle_speaks_its_line_when_seen()
+    public void Every_vehicle_speaks_its_line_when_seen_near_or_far()
     {
         var vehicles = level.All<CarEnemy>().ToList();
         Assert.NotEmpty(vehicles);
         var lines = level.All<EnemyOnBecameVisibleEvent>().Where(e => e.enemy is CarEnemy).ToList();
-        Assert.Equal(vehicles.Count, lines.Count);
         Assert.All(lines, l => Assert.Equal(UnitRadio.VehicleChance, l.chance));
+        // Near or far, whichever level of detail draws carries the line.
+        foreach (var vehicle in vehicles)
+        {
+            var levels = vehicle.GetComponent<Engine.Rendering.LodGroup>()!.Levels;
+            Assert.All(levels, l => Assert.Contains(lines, line => line.enemy == vehicle && l.renderers.Any(r => r.gameObject == line.gameObject)));
+        }
     }
 }

@@ -73,25 +73,31 @@ public sealed class DroneHintsAndRadioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SoldierSide.Enemy)]
-    [InlineData(SoldierSide.Friendly)]
-    public void A_soldier_seen_by_the_drone_camera_speaks_his_sides_line_through_its_speaker(SoldierSide side)
+    [InlineData(SoldierSide.Enemy, 120f)]
+    [InlineData(SoldierSide.Friendly, 8f)]
+    public void A_soldier_coming_into_the_drone_cameras_view_speaks_his_sides_line_through_its_speaker(SoldierSide side, float distance)
     {
         var drone = new GameObject("Drone");
+        drone.transform.position = new Vector3(0f, 1f, 0f);
         DroneCamera.AddTo(drone.transform, Vector3.Zero);
         var speaker = Camera.main!.GetComponent<AudioSource>()!;
         Assert.False(speaker.playOnAwake);
 
-        var soldier = EngineObject.Instantiate(SoldierUnit.Soldier(side), new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        // Behind the camera first; then in front of it, near (his full figure) or far (his stand-ins).
+        var soldier = EngineObject.Instantiate(SoldierUnit.Soldier(side), new Vector3(0f, 0f, -distance), Quaternion.Identity);
         var unit = soldier.GetComponent<SolderEnemy>()!;
-        var seen = soldier.GetComponentInChildren<EnemyOnBecameVisibleEvent>(includeInactive: true)!;
-        Assert.Same(unit, seen.enemy);
         Assert.NotNull(unit.clip);
-        // The condition sits on a renderer, where the camera's visibility messages arrive.
-        Assert.NotNull(seen.GetComponent<MeshRenderer>());
+        foreach (var seen in soldier.GetComponentsInChildren<EnemyOnBecameVisibleEvent>(includeInactive: true))
+        {
+            Assert.Same(unit, seen.enemy);
+            seen.chance = 1f;
+        }
+        soldier.SetActive(true);
+        host.Frames(3);
+        Assert.False(speaker.isPlaying);
 
-        seen.chance = 1f;
-        seen.CheckEvent();
+        soldier.transform.position = new Vector3(0f, 0f, distance);
+        host.Frames(3);
         Assert.Same(unit.clip, speaker.clip);
         Assert.True(speaker.isPlaying);
         Assert.Empty(errors);
