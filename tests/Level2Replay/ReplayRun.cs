@@ -24,6 +24,8 @@ public static class ReplayRun
         KeyValueStore.DeleteAll();
         // Past the tutorial: a lost drone is followed by the next, as for a player.
         KeyValueStore.SetInt("tutorial", 1);
+        // The recorded input flies the level's first drone: no drone panel to choose on.
+        KeyValueStore.SetInt("AutoLaunch", 1);
         Dice.Seed(1);
         Resources.Reset();
         using var host = new EngineHost();

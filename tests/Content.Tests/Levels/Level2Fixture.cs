@@ -18,6 +18,8 @@ public sealed class Level2Fixture : IDisposable
         TestDataDirectory.ParkStore();
         // The round starts as soon as the level is ready, without waiting on its briefing.
         KeyValueStore.SetInt("ShowTutorial_" + Level2Battlefield.BuildIndex, 1);
+        // The level's first drone launches by itself, with no drone panel to choose on.
+        KeyValueStore.SetInt(DronePanelDoor.AutoLaunchKey, 1);
         Resources.Reset();
         Host = new EngineHost();
         SceneRegistry.Clear();

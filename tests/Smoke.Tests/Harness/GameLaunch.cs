@@ -20,8 +20,15 @@ public sealed record GameLaunch
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>A store with level 2's briefing dismissed for good, for runs that fly the level rather than play its round.</summary>
-    public const string Level2BriefingSkipped = """{"ShowTutorial_2": {"int": 1}}""";
+    /// <summary>
+    /// A store for runs that fly level 2 rather than play its round: the briefing dismissed for good,
+    /// and the level's first drone launched by itself at the start and after each flight, with no
+    /// drone panel to choose on.
+    /// </summary>
+    public const string Level2BriefingSkipped = """{"ShowTutorial_2": {"int": 1}, "AutoLaunch": {"int": 1}}""";
+
+    /// <summary>Level 2's briefing dismissed for good; the drone panel opens as for a player.</summary>
+    public const string Level2WithDronePanel = """{"ShowTutorial_2": {"int": 1}}""";
 
     /// <summary>Variables of the test's own environment the run must not see.</summary>
     public IReadOnlyList<string> RemovedEnvironment { get; init; } = [];
