@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Content.Templates;
 using Content.Wiring;
 using Engine.Core;
@@ -18,6 +19,12 @@ public static class FlightRig
     public const float SlowFrame = 0.1f;
     public const float SlowSeconds = 5f;
 
+    // The rig each scene was given, for what a level adds after it (the drone panel of a round).
+    static readonly ConditionalWeakTable<Scene, FlightRigParts> rigs = new();
+
+    /// <summary>The rig added to <paramref name="scene"/>, or null when it has none.</summary>
+    public static FlightRigParts? Of(Scene scene) => rigs.TryGetValue(scene, out var parts) ? parts : null;
+
     /// <summary>
     /// Adds the rig to the level being built; the drone (<paramref name="drone"/>, the plain
     /// quadcopter when none is given) launches at <paramref name="launchPoint"/>'s pose.
@@ -33,7 +40,8 @@ public static class FlightRig
         var spawner = new GameObject("StartSpawner").AddComponent<Spawner>();
         spawner.onStart.AddPersistentListener(Setter.Of<Transform?>(spawner, nameof(Spawner.transform)), launchPoint);
         spawner.onStart.AddPersistentListener(Setter.Of<bool>(spawner, nameof(Spawner.isParent)), false);
-        spawner.onStart.AddPersistentListener<Prefab>(spawner.SpawnObject, drone ?? Quadcopter.Template);
+        var launched = drone ?? Quadcopter.Template;
+        spawner.onStart.AddPersistentListener<Prefab>(spawner.SpawnObject, launched);
         recorder.startSpawner = spawner;
         recorder.gameObject.AddComponent<WorldLimits>().recorder = recorder;
 
@@ -47,9 +55,11 @@ public static class FlightRig
         listener.onDemoLength.AddPersistentListener(Setter.Of<float>(recorder, nameof(Recorder.RecordSeconds)));
         listener.onAuto.AddPersistentListener(Setter.Of<bool>(lags, nameof(Behaviour.enabled)));
 
-        return new FlightRigParts(recorder, spawner, listener, lags);
+        var parts = new FlightRigParts(recorder, spawner, listener, lags, launchPoint, launched);
+        rigs.AddOrUpdate(scene, parts);
+        return parts;
     }
 }
 
-/// <summary>The rig's components, for a level that wires more to them.</summary>
-public sealed record FlightRigParts(Recorder Recorder, Spawner Spawner, SettingsListener Settings, LagsListener Lags);
+/// <summary>The rig's components, for a level that wires more to them; <c>Drone</c> is what the start spawner launches.</summary>
+public sealed record FlightRigParts(Recorder Recorder, Spawner Spawner, SettingsListener Settings, LagsListener Lags, Transform LaunchPoint, Prefab Drone);

@@ -9,7 +9,8 @@ namespace Content.Levels;
 /// What a level adds to be a round: the round interface, the briefing, the team spawn of its
 /// entries, the countdown, the counter and end decision, the enemy's bombardment, the enemy
 /// markers, and the end, drone-lost and leave panels, all wired to each other and to the keys
-/// (Enter takes a panel's main button, Escape asks to leave). Add it after the flight rig.
+/// (Enter takes a panel's main button, Escape asks to leave). Add it after the flight rig: when the
+/// rig's drone is one the drone panel offers, the round gets the panel (<see cref="DronePanel"/>).
 /// </summary>
 public static class RoundRig
 {
@@ -43,7 +44,8 @@ public static class RoundRig
         EnemyPoint markers,
         WinPanel winPanel,
         LosPanel lostPanel,
-        CloseGamePanel leavePanel)
+        CloseGamePanel leavePanel,
+        DronePanel.Parts? dronePanel = null)
     {
         /// <summary>
         /// Keeps the round and its interface out until <paramref name="ready"/> fires (a level whose
@@ -123,7 +125,9 @@ public static class RoundRig
         Key(ui.leaveButton, "Cancel");
         Key(ui.leave, "Submit");
 
-        return new Parts(ui, briefing, spawn, timer, counter, bombardment, markers, win, lost, leave);
+        var flight = FlightRig.Of(scene);
+        var dronePanel = flight is not null && DroneTable.Holds(flight.Drone) ? DronePanel.AddTo(scene, flight) : null;
+        return new Parts(ui, briefing, spawn, timer, counter, bombardment, markers, win, lost, leave, dronePanel);
     }
 
     /// <summary>Clicks the button when the input map's button goes down, while the button is shown.</summary>

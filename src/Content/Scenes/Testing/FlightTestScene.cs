@@ -17,7 +17,13 @@ public static class FlightTestScene
 {
     public static readonly Vector3 LaunchPosition = new(0f, 0f, -80f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, drone: null);
+
+    /// <summary>The field with the drone panel to choose each drone on, as a level has it (no round around it).</summary>
+    public static void BuildWithDronePanel(Scene scene) =>
+        DronePanel.AddTo(scene, Build(scene, Templates.BombQuadcopter.Template));
+
+    static FlightRigParts Build(Scene scene, Prefab? drone)
     {
         var terrain = new TerrainShape();
         var fog = new Color(0.64f, 0.68f, 0.7f);
@@ -52,9 +58,10 @@ public static class FlightTestScene
 
         var pad = new GameObject("LaunchPad");
         pad.transform.position = terrain.PointAt(LaunchPosition.X, LaunchPosition.Z) + new Vector3(0f, 0.3f, 0f);
-        FlightRig.AddTo(scene, pad.transform);
+        var rig = FlightRig.AddTo(scene, pad.transform, drone);
         // Stands in for the menu, which marks every start from it so a lost drone is replaced.
         TutorialProgress.passed = true;
+        return rig;
     }
 
     static MeshRenderer Place(string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3? scale = null)

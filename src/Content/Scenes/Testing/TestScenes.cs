@@ -63,6 +63,9 @@ public static class TestScenes
     /// <summary>Level 2 with its helicopter crossing the launch point's view at once, under the first flight's hint.</summary>
     public const int Level2Sky = 1015;
 
+    /// <summary>The flight field with the drone panel: choose, launch, fly, and choose again after each flight.</summary>
+    public const int DroneChoice = 1020;
+
     public static void Register()
     {
         SceneRegistry.Register(HouseAds, "HouseAds", HouseAdScene.Build);
@@ -86,6 +89,7 @@ public static class TestScenes
         SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
         SceneRegistry.Register(Level2Sky, "Level2Sky", Level2SkyScene.Build);
+        SceneRegistry.Register(DroneChoice, "DroneChoice", FlightTestScene.BuildWithDronePanel);
         SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
     }
 
