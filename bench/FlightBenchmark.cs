@@ -36,6 +36,8 @@ internal static class FlightBenchmark
             if (quality is { } q) KeyValueStore.SetFloat("quality", q);
             // Measure the preset itself: the slow-frame watch would drop it under software GL.
             KeyValueStore.SetInt("autoSettings", 0);
+            // The level's first drone flies at once: no drone panel to choose on.
+            KeyValueStore.SetInt(Content.Levels.DronePanelDoor.AutoLaunchKey, 1);
             SceneManager.LoadScene(level);
             var (times, engine) = Fly(window);
             Console.WriteLine($"{preset,-8} render scale {RenderPipelineSettings.current.renderScale:F2}  shadows {QualitySettings.shadows,-8}  " +

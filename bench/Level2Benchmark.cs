@@ -5,6 +5,7 @@ using Content.Scenes.Testing;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Bench;
 
@@ -25,6 +26,8 @@ internal static class Level2Benchmark
         GameContent.RegisterScenes();
         using var window = BenchWindow.Open("Dronefront level 2 benchmark");
         if (window is null) return 2;
+        // Measured through the drone's camera: the level's first drone launches at once, with no drone panel.
+        KeyValueStore.SetInt(DronePanelDoor.AutoLaunchKey, 1);
         var clock = Stopwatch.StartNew();
         SceneManager.LoadScene(Level2Battlefield.BuildIndex);
         Console.WriteLine($"level 2 built in {clock.Elapsed.TotalSeconds:F2} s; {RenderingSystem.Current.Renderers.Count} enabled renderers, window {Screen.width}x{Screen.height}");
