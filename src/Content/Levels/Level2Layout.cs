@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Levels.Kit;
 using Content.Meshes;
 
 namespace Content.Levels;
@@ -20,27 +21,39 @@ public sealed class Level2Layout
 
     public Level2Layout()
     {
-        terrain = new TerrainShape(Size, hills: 3.2f, seed: 21, roadSwing: 11f) { ridges = 8f, fieldSize = new Vector2(46f, 31f) };
-        terrain.flats.Add(new Vector3(VillageCenter.X, VillageCenter.Y, 110f));
-        street = new GroundPath(5f, new(-Half - 5f, 30f), new(-150f, 22f), new(-70f, 8f), new(0f, 10f), new(60f, 4f), new(140f, -14f), new(Half + 5f, -40f));
-        terrain.roads.Add(street);
-        terrain.roads.Add(new GroundPath(4f, new(-6f, -30f), new(-50f, -80f), new(-100f, -112f), new(-150f, -170f), new(-175f, -Half - 5f)));
-        terrain.roads.Add(new GroundPath(4f, new(12f, 55f), new(60f, 100f), new(100f, 160f), new(118f, Half + 5f)));
-        terrain.roads.Add(new GroundPath(3.5f, new(-150f, 22f), new(-160f, 80f), new(-140f, 150f), new(-150f, Half + 5f)));
+        plan = new LevelPlan
+        {
+            sceneName = Level2Battlefield.SceneName,
+            buildIndex = Level2Battlefield.BuildIndex,
+            terrain = new TerrainGenerator(21, TerrainStyle.Hills, Size),
+            weather = LevelWeather.Haze,
+            launchPoint = Level2Battlefield.LaunchPoint,
+            launchYaw = 90f,
+            launchLift = Level2Battlefield.LaunchLift,
+            briefingTextId = "Briefing_2",
+            flyoverCenter = VillageCenter,
+        };
+        terrain = plan.terrain.shape;
+        var streetRoad = plan.Add(Road.Along("Village street", new GroundPath(5f, new(-Half - 5f, 30f), new(-150f, 22f), new(-70f, 8f), new(0f, 10f), new(60f, 4f), new(140f, -14f), new(Half + 5f, -40f))));
+        street = streetRoad.path;
+        plan.Add(Road.Dirt("South-west track", 4f, new(-6f, -30f), new(-50f, -80f), new(-100f, -112f), new(-150f, -170f), new(-175f, -Half - 5f)));
+        plan.Add(Road.Dirt("North-east track", 4f, new(12f, 55f), new(60f, 100f), new(100f, 160f), new(118f, Half + 5f)));
+        plan.Add(Road.Dirt("Farm track", 3.5f, new(-150f, 22f), new(-160f, 80f), new(-140f, 150f), new(-150f, Half + 5f)));
 
         // Each line is broken where the street, the tracks and the routes cross it, so soldiers can pass.
         trenchA = ZigZag(-118f, seed: 5, gaps: [-150f, -60f, 16f, 95f]);
         trenchB = ZigZag(150f, seed: 9, gaps: [-120f, -15f, 80f, 170f]);
-        terrain.trenches.AddRange(trenchA);
-        terrain.trenches.AddRange(trenchB);
+        var seed = 11;
+        foreach (var piece in trenchA) plan.Add(new TrenchLine($"Trench A{seed}", piece, Vector2.UnitX, seed++));
+        foreach (var piece in trenchB) plan.Add(new TrenchLine($"Trench B{seed}", piece, -Vector2.UnitX, seed++));
         // A short communication trench from each line back to its rear.
-        terrain.trenches.Add(new GroundPath(2.4f, new(-121f, -30f), new(-140f, -36f), new(-160f, -28f)));
-        terrain.trenches.Add(new GroundPath(2.4f, new(153f, 40f), new(170f, 46f), new(190f, 40f)));
+        plan.Add(new TrenchLine("Communication trench A", new GroundPath(2.4f, new(-121f, -30f), new(-140f, -36f), new(-160f, -28f)), Vector2.UnitX, seed++) { works = false });
+        plan.Add(new TrenchLine("Communication trench B", new GroundPath(2.4f, new(153f, 40f), new(170f, 46f), new(190f, 40f)), -Vector2.UnitX, seed++) { works = false });
 
         plots = ChoosePlots();
-        // Each house stands on a levelled patch.
-        foreach (var plot in plots) terrain.flats.Add(new Vector3(plot.at.X, plot.at.Y, 11f));
+        village = plan.Add(new Village("Village", VillageCenter, plots, Seed * 37));
         var r = new Random(Seed);
+        var craters = new List<Crater>();
         // Craters: thick in no man's land, fewer in the village, a few anywhere.
         for (var i = 0; i < 120; i++)
         {
@@ -52,21 +65,35 @@ public sealed class Level2Layout
             var radius = big ? 5f + r.NextSingle() * 3f : 1.8f + r.NextSingle() * 2.4f;
             var crater = new Crater(at, radius, radius * (0.28f + r.NextSingle() * 0.12f));
             // None falls where a house stands.
-            if (plots.All(p => Vector2.Distance(p.at, crater.center) > crater.radius * Crater.Reach + 10f)) terrain.craters.Add(crater);
+            if (plots.All(p => Vector2.Distance(p.at, crater.center) > crater.radius * Crater.Reach + 10f)) craters.Add(crater);
         }
+        plan.Add(new CraterField("Shell craters", craters));
+        plan.Add(new PowerLineRun("Power line", PowerLineRoute(), 38f, 13));
+        // On the verge, clear of the lane the vehicle column drives.
+        plan.Add(new Wreck("Wreck", new Vector2(terrain.RoadX(-120f) + 6f, -120f), 20f, burning: true));
+        plan.Add(new Wreck("Wreck", new Vector2(terrain.RoadX(150f) + 6f, 150f), 160f, burning: false));
+        plan.Add(new KeptClear("Vehicle lanes", Level2Vehicles.KeptClear(terrain).Select(c => GroundArea.Circle(c.at, c.radius))));
+        var treeSeed = Seed * 97;
+        foreach (var (center, radius, trees) in Woods) plan.Add(new Forest(center, radius, trees, treeSeed++));
+        foreach (var (from, to, spacing) in TreeLines) plan.Add(new TreeLine(from, to, spacing, treeSeed++));
+        // Fruit trees in the village and scattered trees in the fields.
+        plan.Add(new ScatteredTrees("Fruit trees", VillageCenter, 200f, 50, treeSeed++));
+        plan.Add(new ScatteredTrees("Scattered trees", Vector2.Zero, 460f, 40, treeSeed++));
     }
 
-    /// <summary>The village's house plots.</summary>
-    public IReadOnlyList<Plot> plots { get; }
+    /// <summary>The level as kit pieces on seeded ground, in placing order.</summary>
+    public LevelPlan plan { get; }
 
-    /// <summary>Where a house stands and the way its front door faces.</summary>
-    public readonly record struct Plot(Vector2 at, Vector2 facing);
+    public Village village { get; }
+
+    /// <summary>The village's house plots.</summary>
+    public IReadOnlyList<Village.Plot> plots { get; }
 
     /// <summary>House plots along both streets, facing them, clear of the other street, the trenches and each other.</summary>
-    List<Plot> ChoosePlots()
+    List<Village.Plot> ChoosePlots()
     {
         var random = new Random(Level2Layout.Seed * 31);
-        var candidates = new List<Plot>();
+        var candidates = new List<Village.Plot>();
         // Along the main road (north–south).
         for (var z = -70f; z <= 90f; z += 13f + random.NextSingle() * 3f)
         {
@@ -74,7 +101,7 @@ public sealed class Level2Layout
             var along = Vector2.Normalize(new Vector2(slope, 1f));
             var side = new Vector2(along.Y, -along.X);
             foreach (var s in new[] { -1f, 1f })
-                candidates.Add(new Plot(new Vector2(terrain.RoadX(z), z) + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
+                candidates.Add(new Village.Plot(new Vector2(terrain.RoadX(z), z) + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
         }
         // Along the east–west street.
         for (var d = 0f; d < street.Length; d += 14f + random.NextSingle() * 3f)
@@ -83,9 +110,9 @@ public sealed class Level2Layout
             if (MathF.Abs(p.X - Level2Layout.VillageCenter.X) > 105f) continue;
             var side = new Vector2(dir.Y, -dir.X);
             foreach (var s in new[] { -1f, 1f })
-                candidates.Add(new Plot(p + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
+                candidates.Add(new Village.Plot(p + side * s * (12.5f + random.NextSingle() * 2f), -side * s));
         }
-        var plots = new List<Plot>();
+        var plots = new List<Village.Plot>();
         foreach (var plot in candidates)
         {
             if (terrain.OnRoad(plot.at.X, plot.at.Y, 4.5f) || terrain.Dug(plot.at.X, plot.at.Y, 6f)) continue;

@@ -27,6 +27,9 @@ public sealed class GroundPath
 
     public float width { get; }
 
+    /// <summary>A metalled road: drawn as asphalt with pale edges instead of a rutted dirt track.</summary>
+    public bool paved { get; init; }
+
     public IReadOnlyList<Vector2> Points => points;
 
     /// <summary>Total length along the points.</summary>

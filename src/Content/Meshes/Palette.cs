@@ -26,6 +26,8 @@ public static class Palette
     public static readonly Color Ploughed = Color.FromBytes(92, 74, 54);
     public static readonly Color Wheat = Color.FromBytes(168, 150, 92);
     public static readonly Color Concrete = Color.FromBytes(150, 148, 140);
+    public static readonly Color Asphalt = Color.FromBytes(70, 70, 72);
+    public static readonly Color Snow = Color.FromBytes(226, 230, 234);
     public static readonly Color Rubble = Color.FromBytes(128, 118, 104);
     public static readonly Color Soot = Color.FromBytes(46, 42, 40);
     public static readonly Color Sandbag = Color.FromBytes(150, 136, 104);

@@ -50,6 +50,9 @@ public sealed class TerrainShape
     /// <summary>Circles (x, z, radius) where the ground is levelled towards its height at the centre, e.g. under a village.</summary>
     public List<Vector3> flats { get; } = new();
 
+    /// <summary>How much snow lies on the ground, 0 to 1: it whitens level ground most, steep banks and dug earth least.</summary>
+    public float snow { get; set; }
+
     public const float TrenchDepth = 1.7f;
 
     /// <summary>x of the main road's centre line at a given z.</summary>
@@ -125,12 +128,26 @@ public sealed class TerrainShape
 
     public Color ColorAt(float x, float z, float height, Vector3 normal)
     {
+        var bare = BareColorAt(x, z, normal);
+        if (snow <= 0f) return bare;
+        // Snow settles on the flat and slides off the banks; a little of the ground shows through.
+        var cover = snow * Math.Clamp((normal.Y - 0.75f) * 5f, 0f, 1f) * (0.8f + 0.2f * MathF.Sin(x * 0.37f + z * 0.29f));
+        return Color.Lerp(bare, Palette.Snow, cover);
+    }
+
+    Color BareColorAt(float x, float z, Vector3 normal)
+    {
         var grain = Fraction(MathF.Sin(x * 12.9898f + z * 78.233f) * 43758.5453f) * 0.06f;
         var road = MathF.Abs(x - RoadX(z));
         if (road < 2.6f) return Rutted(Color.Lerp(Palette.Road, Palette.Dirt, road / 2.6f), road, grain);
         foreach (var r in roads)
         {
             var d = r.Distance(x, z, r.width);
+            if (r.paved)
+            {
+                if (d < r.width * 0.5f) return Scale(d > r.width * 0.43f ? Palette.Concrete : Palette.Asphalt, 0.97f + grain * 0.5f);
+                continue;
+            }
             if (d < r.width * 0.55f) return Rutted(Color.Lerp(Palette.Dirt, Palette.DryGrass, MathF.Max(0f, d / (r.width * 0.55f) - 0.6f)), d, grain);
         }
         foreach (var t in trenches)

@@ -19,7 +19,9 @@ public static class TerrainGround
     public const int Tiles = 8;
 
     /// <summary>Adds the ground under <paramref name="parent"/>; returns the collider's object.</summary>
-    public static GameObject AddTo(Transform parent, TerrainGenerator terrain, Material material)
+    public static GameObject AddTo(Transform parent, TerrainGenerator terrain, Material material) => AddTo(parent, terrain.shape, material);
+
+    public static GameObject AddTo(Transform parent, TerrainShape terrain, Material material)
     {
         for (var tz = 0; tz < Tiles; tz++)
         {
@@ -39,7 +41,7 @@ public static class TerrainGround
         }
         var far = new GameObject("Surroundings");
         far.transform.SetParent(parent, false);
-        far.AddComponent<MeshFilter>().sharedMesh = terrain.shape.BuildSurroundings(2400f, 40f);
+        far.AddComponent<MeshFilter>().sharedMesh = terrain.BuildSurroundings(2400f, 40f);
         var farRenderer = far.AddComponent<MeshRenderer>();
         farRenderer.sharedMaterial = material;
         farRenderer.shadowCastingMode = ShadowCasting.Off;

@@ -28,6 +28,12 @@ public static class TestScenes
     /// <summary>Level 2 as the game plays it, opened without the start-up and the menu in front of it.</summary>
     public const int Level2Direct = 931;
 
+    /// <summary>Every map kit piece on open fields, seen from a camera circling over them.</summary>
+    public const int KitGallery = 932;
+
+    /// <summary>The map kit gallery flown with the drone.</summary>
+    public const int KitGalleryFlight = 933;
+
     /// <summary>Level 2 with the drone hanging over a friendly trench squad, then passing low along their beat.</summary>
     public const int SoldierLowPass = 970;
 
@@ -80,6 +86,8 @@ public static class TestScenes
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
         SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
+        SceneRegistry.Register(KitGallery, "KitGallery", KitGalleryScene.BuildFlyover);
+        SceneRegistry.Register(KitGalleryFlight, "KitGalleryFlight", KitGalleryScene.BuildFlight);
         SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", SoldierLowPassScene.Build);
         SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
         SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));
