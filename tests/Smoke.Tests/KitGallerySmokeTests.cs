@@ -2,9 +2,16 @@ using Smoke.Tests.Harness;
 
 namespace Smoke.Tests;
 
-/// <summary>Every map kit piece on open fields, drawn in the real window from the camera circling over them (scene 932).</summary>
+/// <summary>
+/// The map kit's pieces drawn in the real window: all of them on open fields from the camera
+/// circling over them (scene 932), then piece by piece on the fields (934) and in a snowed-over
+/// river valley (935), the camera stopping 40 frames at each.
+/// </summary>
 public class KitGallerySmokeTests
 {
+    static readonly PixelRegion Top = new(320, 8, 640, 50);
+    static readonly PixelRegion Ground = new(0, 420, 1280, 300);
+
     [DisplayFact]
     public void The_kit_pieces_seen_from_above_are_busy_ground_under_the_sky()
     {
@@ -18,11 +25,38 @@ public class KitGallerySmokeTests
         Assert.Contains("Scene loaded: KitGallery (#932)", game.Output);
         Assert.DoesNotContain("[Error]", game.Output);
         var shot = shots[60];
-        var top = new PixelRegion(320, 8, 640, 50);
-        var sky = shot.DominantColour(top);
-        var ground = new PixelRegion(0, 420, 1280, 300);
+        var sky = shot.DominantColour(Top);
         // Houses, trees, roads and craters on the fields: the ground is not one flat colour, nor sky.
-        Assert.True(shot.ShareOf(sky, 12, ground) < 0.3, $"sky colour on {shot.ShareOf(sky, 12, ground):P0} of the ground of {shot}");
-        Assert.True(shot.ShareOf(shot.DominantColour(ground), 10, ground) < 0.6, $"the ground of {shot} is one flat colour");
+        Assert.True(shot.ShareOf(sky, 12, Ground) < 0.3, $"sky colour on {shot.ShareOf(sky, 12, Ground):P0} of the ground of {shot}");
+        Assert.True(shot.ShareOf(shot.DominantColour(Ground), 10, Ground) < 0.6, $"the ground of {shot} is one flat colour");
+    }
+
+    [DisplayTheory]
+    [InlineData("934", "KitTour", 10, false)]
+    [InlineData("935", "KitWinterTour", 5, true)]
+    public void Each_piece_of_the_tour_is_a_view_of_its_own_on_ground_that_is_not_empty(string scene, string name, int views, bool snow)
+    {
+        var frames = Enumerable.Range(0, views).Select(k => 30 + k * 40).ToArray();
+        var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch
+        {
+            ScreenshotFrames = frames,
+            Timeout = TimeSpan.FromSeconds(200),
+            Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = scene },
+        });
+        using var _ = game;
+        Assert.Contains($"Scene loaded: {name} (#{scene})", game.Output);
+        Assert.DoesNotContain("[Error]", game.Output);
+        for (var k = 0; k < frames.Length; k++)
+        {
+            var shot = shots[frames[k]];
+            Assert.True(shot.ShareOf(shot.DominantColour(Ground), 10, Ground) < 0.7, $"view {k + 1}, {shot}, is one flat colour below");
+            if (k > 0) Assert.True(shot.ShareDifferentFrom(shots[frames[k - 1]], Ground, 24) > 0.3, $"view {k + 1} ({shot}) shows what view {k} showed");
+        }
+        if (snow)
+        {
+            // Snow lies over the valley: the ground is pale.
+            var ground = shots[frames[0]].DominantColour(Ground);
+            Assert.True(ground.Luma > 150, $"the ground's main colour {ground} in {shots[frames[0]]} is not snow");
+        }
     }
 }

@@ -47,6 +47,29 @@ public sealed class TerrainShape
 
     public List<Crater> craters { get; } = new();
 
+    /// <summary>River beds: a channel <see cref="RiverDepth"/> deep across each path's width, with muddy banks.</summary>
+    public List<GroundPath> rivers { get; } = new();
+
+    /// <summary>Circles (x, z, radius) where a river's bed rises to a gravel bar, shallow enough to drive through.</summary>
+    public List<Vector3> fords { get; } = new();
+
+    /// <summary>Fields of one crop laid over the patchwork.</summary>
+    public List<FieldPatch> fields { get; } = new();
+
+    public const float RiverDepth = 2f;
+
+    /// <summary>How much of the river's depth is cut at (x, z): 1 in the open bed, down to 0.6 on a ford's bar.</summary>
+    public float FordDepthFactor(float x, float z)
+    {
+        var factor = 1f;
+        foreach (var f in fords)
+        {
+            var d = MathF.Sqrt((x - f.X) * (x - f.X) + (z - f.Y) * (z - f.Y));
+            if (d < f.Z) factor = MathF.Min(factor, 1f - 0.4f * (1f - d / f.Z * (d / f.Z)));
+        }
+        return factor;
+    }
+
     /// <summary>Circles (x, z, radius) where the ground is levelled towards its height at the centre, e.g. under a village.</summary>
     public List<Vector3> flats { get; } = new();
 
@@ -88,6 +111,12 @@ public sealed class TerrainShape
             var d = r.Distance(x, z, r.width);
             if (d < r.width) h -= 0.2f * (1f - d / r.width);
         }
+        foreach (var r in rivers)
+        {
+            var half = r.width * 0.5f;
+            var d = r.Distance(x, z, half);
+            if (d < half) h -= RiverDepth * FordDepthFactor(x, z) * (1f - d / half * (d / half));
+        }
         foreach (var c in craters)
         {
             var dx = x - c.center.X;
@@ -116,6 +145,14 @@ public sealed class TerrainShape
         return false;
     }
 
+    /// <summary>Whether (x, z) lies in a river's bed or within <paramref name="margin"/> of it.</summary>
+    public bool InRiver(float x, float z, float margin = 0f)
+    {
+        foreach (var r in rivers)
+            if (r.Distance(x, z, r.width * 0.5f + margin) < r.width * 0.5f + margin) return true;
+        return false;
+    }
+
     /// <summary>Whether (x, z) is in or beside a trench or crater, where nothing should be built.</summary>
     public bool Dug(float x, float z, float margin = 0f)
     {
@@ -131,7 +168,7 @@ public sealed class TerrainShape
         var bare = BareColorAt(x, z, normal);
         if (snow <= 0f) return bare;
         // Snow settles on the flat and slides off the banks; a little of the ground shows through.
-        var cover = snow * Math.Clamp((normal.Y - 0.75f) * 5f, 0f, 1f) * (0.8f + 0.2f * MathF.Sin(x * 0.37f + z * 0.29f));
+        var cover = snow * Math.Clamp((normal.Y - 0.75f) * 5f, 0f, 1f) * (0.86f + 0.14f * MathF.Sin(x * 0.05f + 1.3f) * MathF.Cos(z * 0.043f));
         return Color.Lerp(bare, Palette.Snow, cover);
     }
 
@@ -145,7 +182,8 @@ public sealed class TerrainShape
             var d = r.Distance(x, z, r.width);
             if (r.paved)
             {
-                if (d < r.width * 0.5f) return Scale(d > r.width * 0.43f ? Palette.Concrete : Palette.Asphalt, 0.97f + grain * 0.5f);
+                // Pale kerbs along both edges, wide enough for the 2 m ground grid to draw them unbroken.
+                if (d < r.width * 0.5f) return Scale(d > r.width * 0.34f ? Color.Lerp(Palette.Asphalt, Palette.Concrete, 0.55f) : Palette.Asphalt, 0.97f + grain * 0.5f);
                 continue;
             }
             if (d < r.width * 0.55f) return Rutted(Color.Lerp(Palette.Dirt, Palette.DryGrass, MathF.Max(0f, d / (r.width * 0.55f) - 0.6f)), d, grain);
@@ -161,6 +199,20 @@ public sealed class TerrainShape
             var d = Vector2.Distance(new Vector2(x, z), c.center);
             if (d < c.radius * 0.8f) return Scale(Palette.Scorched, 0.9f + grain * 2f);
             if (d < c.radius * 1.3f) return Scale(Color.Lerp(Palette.Scorched, Palette.Dirt, (d / c.radius - 0.8f) * 2f), 0.95f + grain);
+        }
+        foreach (var r in rivers)
+        {
+            var half = r.width * 0.5f;
+            var d = r.Distance(x, z, half + 2f);
+            if (d < half) return Scale(Color.Lerp(Palette.Dirt, Palette.Soot, 0.45f), 0.9f + grain);
+            if (d < half + 2f) return Scale(Color.Lerp(Palette.Dirt, Palette.DryGrass, (d - half) / 2f), 0.95f + grain);
+        }
+        foreach (var f in fields)
+        {
+            if (!f.Contains(x, z)) continue;
+            var across = f.ToLocal(x, z).X;
+            var furrows = (MathF.Sin(across * 1.6f) * 0.5f + 0.5f) * (f.crop is FieldCrop.Ploughed or FieldCrop.Wheat ? 0.14f : 0.05f);
+            return Scale(Color.Lerp(f.Colour, Palette.DryGrass, (1f - normal.Y) * 6f), 0.94f + grain - furrows);
         }
         // Patchwork fields: cells whose crop depends on a hash.
         var cellX = MathF.Floor((x + 300f) / fieldSize.X);

@@ -68,6 +68,9 @@ public sealed class KitLevel
 
     public bool flying => mode != Mode.Flyover;
 
+    /// <summary>The camera circling over the map, in <see cref="Mode.Flyover"/>.</summary>
+    public FlyoverCamera? flyover { get; private set; }
+
     /// <summary>The site of the piece placed as <paramref name="piece"/>.</summary>
     public PieceSite SiteOf(MapPiece piece) => sites.Single(s => s.piece == piece);
 
@@ -125,7 +128,7 @@ public sealed class KitLevel
     void AddFlyoverCamera()
     {
         var cameraObject = new GameObject("Flyover camera") { tag = Camera.MainCameraTag };
-        var flyover = cameraObject.AddComponent<FlyoverCamera>();
+        var flyover = this.flyover = cameraObject.AddComponent<FlyoverCamera>();
         flyover.center = terrain.PointAt(plan.flyoverCenter.X, plan.flyoverCenter.Y);
         flyover.radius = plan.flyoverRadius;
         flyover.height = plan.flyoverHeight;

@@ -25,6 +25,9 @@ public abstract class MapPiece
     /// <summary>The scene-root object the piece's object goes under ("Trees", "Battlefield"), or null for an object of its own at the root.</summary>
     public virtual string? group => KitWorld.BattlefieldGroup;
 
+    /// <summary>Whether the piece stands across roads by design (a checkpoint, a river's crossing): its ground may overlap theirs.</summary>
+    public virtual bool crossesRoads => false;
+
     /// <summary>Cuts the piece's features into the ground. Called once, before the ground's meshes and collider are built.</summary>
     public virtual void Shape(TerrainShape ground) { }
 

@@ -34,6 +34,12 @@ public static class TestScenes
     /// <summary>The map kit gallery flown with the drone.</summary>
     public const int KitGalleryFlight = 933;
 
+    /// <summary>The map kit gallery seen piece by piece from a camera stopping at each.</summary>
+    public const int KitTour = 934;
+
+    /// <summary>A river valley under snow built from the kit (river with a ford, farm, ruins, trench, village), seen piece by piece.</summary>
+    public const int KitWinterTour = 935;
+
     /// <summary>Level 2 with the drone hanging over a friendly trench squad, then passing low along their beat.</summary>
     public const int SoldierLowPass = 970;
 
@@ -88,6 +94,8 @@ public static class TestScenes
         SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
         SceneRegistry.Register(KitGallery, "KitGallery", KitGalleryScene.BuildFlyover);
         SceneRegistry.Register(KitGalleryFlight, "KitGalleryFlight", KitGalleryScene.BuildFlight);
+        SceneRegistry.Register(KitTour, "KitTour", KitGalleryScene.BuildTour);
+        SceneRegistry.Register(KitWinterTour, "KitWinterTour", KitGalleryScene.BuildWinterTour);
         SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", SoldierLowPassScene.Build);
         SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
         SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));

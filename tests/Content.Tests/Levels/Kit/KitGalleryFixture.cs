@@ -8,10 +8,10 @@ using Engine.Storage;
 
 namespace Content.Tests.Levels.Kit;
 
-/// <summary>The kit gallery (every piece on open fields) built once, headless, its navigation mesh baked, with the sites its pieces reported.</summary>
-public sealed class KitGalleryFixture : IDisposable
+/// <summary>A kit scene built once, headless, its navigation mesh baked, with the sites its pieces reported.</summary>
+public abstract class KitSceneFixture : IDisposable
 {
-    public KitGalleryFixture()
+    protected KitSceneFixture(int buildIndex, Func<LevelPlan> plan)
     {
         TestDataDirectory.ParkStore();
         Resources.Reset();
@@ -19,10 +19,9 @@ public sealed class KitGalleryFixture : IDisposable
         GameContent.RegisterScenes();
         Host = new EngineHost();
         // The scene's builder is wrapped to keep hold of what it built.
-        SceneRegistry.Register(TestScenes.KitGallery, "KitGallery", scene => Level = KitLevel.Build(scene, KitGalleryScene.Plan(), KitLevel.Mode.Flyover));
-        Scene = Host.LoadScene(TestScenes.KitGallery);
-        var navigation = Level!.navigation;
-        if (!navigation.bake!.Wait(TimeSpan.FromMinutes(3))) throw new TimeoutException("the gallery's navigation mesh never came");
+        SceneRegistry.Register(buildIndex, $"Kit {buildIndex}", scene => Level = KitLevel.Build(scene, plan(), KitLevel.Mode.Flyover));
+        Scene = Host.LoadScene(buildIndex);
+        if (!Level!.navigation.bake!.Wait(TimeSpan.FromMinutes(3))) throw new TimeoutException("the navigation mesh never came");
         Host.Frames(2);
     }
 
@@ -45,3 +44,9 @@ public sealed class KitGalleryFixture : IDisposable
         KeyValueStore.DeleteAll();
     }
 }
+
+/// <summary>Every piece on open fields (the gallery, scene 932).</summary>
+public sealed class KitGalleryFixture() : KitSceneFixture(TestScenes.KitGallery, KitGalleryScene.Plan);
+
+/// <summary>The river valley under snow (scene 935): a river with a ford, farm, ruins and a trench on slopes.</summary>
+public sealed class KitWinterValleyFixture() : KitSceneFixture(TestScenes.KitWinterTour, KitGalleryScene.WinterPlan);

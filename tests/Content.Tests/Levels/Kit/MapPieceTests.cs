@@ -8,11 +8,11 @@ using Engine.Rendering;
 namespace Content.Tests.Levels.Kit;
 
 /// <summary>
-/// The pieces as a level gets them: what they build stands on the ground they report, the solids
+/// The pieces as a level gets them, in the kit's gallery and in a river valley: what they build stands on the ground they report, the solids
 /// are drawn where they are hit, no two pieces claim the same ground, and their spawn points and
 /// paths are on the navigation mesh and walkable.
 /// </summary>
-public sealed class MapPieceTests(KitGalleryFixture gallery) : IClassFixture<KitGalleryFixture>
+public abstract class MapPieceTests(KitSceneFixture gallery)
 {
     /// <summary>Every solid collider of the props and trees (not the ground, not trigger volumes).</summary>
     IEnumerable<Collider> Solids() => gallery.All<Collider>().Where(c => c is not TerrainCollider && !c.isTrigger && c.enabled);
@@ -98,8 +98,9 @@ public sealed class MapPieceTests(KitGalleryFixture gallery) : IClassFixture<Kit
         for (var i = 0; i < sites.Count; i++)
             for (var j = i + 1; j < sites.Count; j++)
             {
-                // Roads meet roads at their junctions.
-                if (sites[i].piece is Road && sites[j].piece is Road) continue;
+                // Roads meet roads at their junctions; a checkpoint or a bridge stands across a road.
+                if (sites[i].piece is Road && (sites[j].piece is Road || sites[j].piece.crossesRoads)) continue;
+                if (sites[j].piece is Road && sites[i].piece.crossesRoads) continue;
                 foreach (var a in sites[i].ground)
                 {
                     var other = sites[j].ground.FirstOrDefault(b => a.Overlaps(b));
@@ -127,7 +128,7 @@ public sealed class MapPieceTests(KitGalleryFixture gallery) : IClassFixture<Kit
                 {
                     var route = new NavMeshPath();
                     if (!NavMesh.CalculatePath(path.points[0], path.points[k], route) || route.status != NavMeshPathStatus.Complete)
-                        problems.Add($"{site.name}: {path.name} point {k} {path.points[k]} cannot be reached from its first ({route.status})");
+                        problems.Add($"{site.name}: {path.name} point {k} {path.points[k]} cannot be reached from its first ({route.status}, ends at {(route.corners.Count > 0 ? route.corners[^1] : default)})");
                 }
             }
         }
@@ -138,14 +139,56 @@ public sealed class MapPieceTests(KitGalleryFixture gallery) : IClassFixture<Kit
     static bool OnMesh(Vector3 p) =>
         NavMesh.SamplePosition(p, 2f, out var hit) && new Vector2(hit.position.X - p.X, hit.position.Z - p.Z).Length() < 1f && MathF.Abs(hit.position.Y - p.Y) < 1.2f;
 
+    /// <summary>The kinds of piece the scene must hold, each with spawn points and paths.</summary>
+    protected abstract Type[] PiecesHoldingMen { get; }
+
     [Fact]
     public void The_pieces_that_hold_men_offer_spawn_points_and_paths()
     {
-        foreach (var kind in new[] { typeof(Village), typeof(TrenchLine), typeof(Forest), typeof(TreeLine), typeof(Road) })
+        foreach (var kind in PiecesHoldingMen)
         {
             var sites = gallery.Sites.Where(s => s.piece.GetType() == kind).ToList();
-            Assert.True(sites.Count > 0, $"no {kind.Name} in the gallery");
+            Assert.True(sites.Count > 0, $"no {kind.Name} in the scene");
             Assert.All(sites, s => Assert.True(s.spawnPoints.Count > 0 && s.paths.Count > 0, $"{s.name} has {s.spawnPoints.Count} spawn points and {s.paths.Count} paths"));
         }
     }
+
+    [Fact]
+    public void A_river_holds_water_below_its_banks_and_its_crossing_is_dry_shod_on_a_bridge_or_shallow_on_a_ford()
+    {
+        var ground = gallery.Level!.world.ground;
+        foreach (var river in gallery.Sites.Select(s => s.piece).OfType<River>())
+        {
+            var (at, along) = river.course.At(river.crossingAlong);
+            var across = new System.Numerics.Vector2(along.Y, -along.X);
+            // Away from the crossing the water is deep in its bed and below the banks either side.
+            var (open, _) = river.course.At(river.crossingAlong > 60f ? river.crossingAlong - 50f : river.crossingAlong + 50f);
+            var level = river.WaterLevel(ground, open);
+            Assert.InRange(level - ground.Height(open.X, open.Y), 0.8f, 1.5f);
+            foreach (var s in new[] { -1f, 1f })
+            {
+                var bank = open + across * s * (river.course.width * 0.5f + 1.5f);
+                Assert.True(ground.Height(bank.X, bank.Y) > level + 0.5f, $"{river.name}'s bank at {bank} is under water");
+            }
+            if (river.crossing == RiverCrossing.Ford)
+                Assert.InRange(river.WaterLevel(ground, at) - ground.Height(at.X, at.Y), 0.05f, 0.5f);
+            else
+            {
+                // The deck is hit above the water, where the crossing path runs.
+                Assert.True(Physics.Raycast(new Vector3(at.X, 50f, at.Y), -Vector3.UnitY, out var hit, 100f), "nothing under the bridge's middle");
+                Assert.True(hit.point.Y > river.WaterLevel(ground, at) + 0.5f, $"the bridge is hit at {hit.point.Y}, no higher than the water");
+            }
+        }
+    }
+}
+
+public sealed class GalleryPieceTests(KitGalleryFixture gallery) : MapPieceTests(gallery), IClassFixture<KitGalleryFixture>
+{
+    protected override Type[] PiecesHoldingMen =>
+        [typeof(Village), typeof(TrenchLine), typeof(Forest), typeof(TreeLine), typeof(Road), typeof(River), typeof(Farm), typeof(IndustrialYard), typeof(Checkpoint), typeof(RailwaySiding), typeof(Ruins), typeof(Fields), typeof(CraterField)];
+}
+
+public sealed class WinterValleyPieceTests(KitWinterValleyFixture valley) : MapPieceTests(valley), IClassFixture<KitWinterValleyFixture>
+{
+    protected override Type[] PiecesHoldingMen => [typeof(River), typeof(Farm), typeof(Ruins), typeof(TrenchLine), typeof(Village)];
 }

@@ -6,7 +6,8 @@ namespace Content.Levels.Kit;
 /// <summary>
 /// Shell craters cut into the ground: a bowl with a thrown-up rim each, scorched. Either given one
 /// by one or scattered over an area, off roads and levelled patches (where houses stand). The
-/// bigger bowls are cover: each has a spawn point at its bottom.
+/// bigger bowls are cover: each has a spawn point at its bottom, and the path bounds from one
+/// to the next.
 /// </summary>
 public sealed class CraterField : MapPiece
 {
@@ -44,7 +45,7 @@ public sealed class CraterField : MapPiece
                 var radius = big ? 5f + r.NextSingle() * 3f : 1.8f + r.NextSingle() * 2.4f;
                 var crater = new Crater(at, radius, radius * (0.28f + r.NextSingle() * 0.12f));
                 var reach = radius * Crater.Reach;
-                if (ground.OnRoad(at.X, at.Y, reach) || ground.flats.Any(f => Vector2.Distance(new Vector2(f.X, f.Y), at) < f.Z + reach)) continue;
+                if (ground.OnRoad(at.X, at.Y, reach) || ground.InRiver(at.X, at.Y, reach) || ground.Dug(at.X, at.Y, reach) || ground.flats.Any(f => Vector2.Distance(new Vector2(f.X, f.Y), at) < f.Z + reach)) continue;
                 if (craters.Any(c => Vector2.Distance(c.center, at) < (c.radius + radius) * 0.9f)) continue;
                 craters.Add(crater);
             }
@@ -59,5 +60,8 @@ public sealed class CraterField : MapPiece
             site.Occupy(GroundArea.Circle(crater.center, crater.radius * 1.2f));
             if (crater.radius >= CoverRadius) site.spawnPoints.Add(new SpawnSpot(world.PointAt(crater.center), 0f));
         }
+        // A bound from bowl to bowl across the field, west to east.
+        var bounds = site.spawnPoints.Select(s => s.position).OrderBy(p => p.X).ToList();
+        if (bounds.Count >= 2) site.paths.Add(new SitePath($"{name} bounds", bounds));
     }
 }

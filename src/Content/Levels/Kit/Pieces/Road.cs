@@ -29,7 +29,8 @@ public sealed class Road : MapPiece
         for (var d = 0f; d <= path.Length; d += 15f)
         {
             var (p, _) = path.At(d);
-            if (MathF.Abs(p.X) < world.half - 3f && MathF.Abs(p.Y) < world.half - 3f) way.Add(world.PointAt(p));
+            // Over a river the way is its crossing's: the road's own points would lie under the bridge.
+            if (MathF.Abs(p.X) < world.half - 3f && MathF.Abs(p.Y) < world.half - 3f && !world.ground.InRiver(p.X, p.Y, 3f)) way.Add(world.PointAt(p));
         }
         if (way.Count < 2) return;
         site.paths.Add(new SitePath(name, way, vehicles: true));

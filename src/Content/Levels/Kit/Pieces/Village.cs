@@ -138,31 +138,11 @@ public sealed class Village : MapPiece
         house.transform.SetParent(parent, false);
         house.transform.SetPositionAndRotation(new Vector3(at.X, FloorHeightUnder(world.ground, at, width, depth), at.Y), Rotations.Euler(0f, yaw, 0f));
         plan.AddColliders(house.transform);
-        footprint = Footprint(plan, new Vector2(at.X, at.Y), yaw);
+        footprint = PlacedBlocks.Footprint(plan, at, yaw);
         // Ruins have no rooms left to hold anyone.
         if (damage < 0.5f) HouseRooms.Add(house.transform, width, depth, wallHeight);
         world.batch.Add(plan.ToMesh(house.name), house.transform.localToWorldMatrix, world.materials.painted, far: HouseMeshes.Far(width, depth, wallHeight, wall, roof, damage));
         return house.transform;
-    }
-
-    /// <summary>The box in (x, z) round every block of the house, turned with it.</summary>
-    static GroundArea Footprint(Props.BlockSet plan, Vector2 at, float yaw)
-    {
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var block in plan.Blocks)
-        {
-            // A turned block's corners, in the house's frame.
-            for (var k = 0; k < 8; k++)
-            {
-                var corner = new Vector3((k & 1) == 0 ? -0.5f : 0.5f, (k & 2) == 0 ? -0.5f : 0.5f, (k & 4) == 0 ? -0.5f : 0.5f) * block.size;
-                var p = block.center + Vector3.Transform(corner, block.rotation);
-                min = Vector2.Min(min, new Vector2(p.X, p.Z));
-                max = Vector2.Max(max, new Vector2(p.X, p.Z));
-            }
-        }
-        var local = (min + max) * 0.5f;
-        return GroundArea.Box(GroundArea.Box(at, Vector2.One, yaw).ToWorld(local), (max - min) * 0.5f, yaw);
     }
 
     /// <summary>The floor goes just above the highest ground under the house; the plinth covers the drop on the low side.</summary>
