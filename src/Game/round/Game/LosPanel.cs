@@ -14,6 +14,6 @@ public class LosPanel : Behaviour
     /// <summary>Leaves the round; nothing is added to the rating.</summary>
     public void CloseGame() => Singleton<SceneLoader>.instance?.LoadScene(SceneLoader.MenuScene);
 
-    /// <summary>Goes on with the next drone, which the loss has already launched.</summary>
+    /// <summary>Goes on with the next drone: the drone panel under this one offers it (or the loss has already launched it).</summary>
     public void ReturnGame() => panel?.SetActive(false);
 }
