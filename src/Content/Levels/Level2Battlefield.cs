@@ -52,6 +52,9 @@ public static class Level2Battlefield
     /// <summary>Where the drone starts: behind side A's trench, facing the village to the east.</summary>
     public static readonly Vector2 LaunchPoint = new(-150f, -10f);
 
+    /// <summary>The play area's side, 20 m inside the ground's edges, and how far inside it the banner warns.</summary>
+    public const float PlayAreaSize = Level2Layout.Size - 40f, PlayAreaWarningBand = 40f;
+
     /// <summary>Height of the launch point above the ground, where the drone is put down.</summary>
     public const float LaunchLift = 0.3f;
 
@@ -74,7 +77,11 @@ public static class Level2Battlefield
         var layout = new Level2Layout();
         var terrain = layout.terrain;
         var level = KitLevel.Start(scene, layout.plan, flyover ? KitLevel.Mode.Flyover : round ? KitLevel.Mode.Round : KitLevel.Mode.Flight, drone);
-        if (level.flying) Level2LaunchCrew.AddTo(terrain, level.launch);
+        if (level.flying)
+        {
+            Level2LaunchCrew.AddTo(terrain, level.launch);
+            PlayArea.AddTo(Vector2.Zero, new Vector2(PlayAreaSize), PlayAreaWarningBand);
+        }
         level.PlacePieces();
         var houses = layout.village.houses.Select(h => new Level2Soldiers.House(h.transform, h.width, h.depth, h.damage)).ToList();
         PlaceMarkers(terrain);

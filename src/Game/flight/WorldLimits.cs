@@ -21,7 +21,7 @@ public class WorldLimits : Behaviour
     /// <summary>The recorder whose start spawner launches the drone; the current one when unset.</summary>
     public Recorder? recorder;
 
-    internal Bounds world;
+    internal Engine.Mathematics.Bounds world;
     internal bool hasWorld;
 
     protected override void Start() => Measure();
