@@ -20,6 +20,9 @@ public static class PlayArea
     public const string BannerName = "WarningBanner";
     public const string BannerTextId = "WarningBounds";
 
+    /// <summary>How far inside the edge the banner warns, unless a level says otherwise.</summary>
+    public const float DefaultWarningBand = 40f;
+
     /// <summary>From this far below the ground up to <see cref="Height"/> above it: the drone cannot leave through the top.</summary>
     const float Below = 100f, Height = 1000f;
 
@@ -29,7 +32,7 @@ public static class PlayArea
     /// Adds the play area, <paramref name="size"/> metres in x and z round <paramref name="centre"/>,
     /// warning <paramref name="warningBand"/> metres inside its edge.
     /// </summary>
-    public static Bounds AddTo(Vector2 centre, Vector2 size, float warningBand)
+    public static Bounds AddTo(Vector2 centre, Vector2 size, float warningBand = DefaultWarningBand)
     {
         if (warningBand <= 0f || warningBand * 2f >= MathF.Min(size.X, size.Y))
             throw new ArgumentOutOfRangeException(nameof(warningBand), warningBand, "The warning band must fit inside the play area.");
@@ -58,6 +61,8 @@ public static class PlayArea
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(size.X, Height + Below, size.Y);
         box.isTrigger = true;
+        // Only bodies count: the volume takes in the whole level, whose ground and houses it need not hear of.
+        box.triggerBodiesOnly = true;
         // A still body of its own: the volume is no part of the static world (no obstacle to
         // checks for solid ground, none of the world's extent).
         go.AddComponent<Rigidbody>().isKinematic = true;

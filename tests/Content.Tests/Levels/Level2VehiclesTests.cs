@@ -28,6 +28,12 @@ public sealed class Level2VehiclesTests : IClassFixture<Level2Fixture>
         Assert.True(navigation.bake!.Wait(TimeSpan.FromMinutes(2)), "the navigation mesh never came");
         level.Host.Step();
         Assert.True(vehicles.activeSelf);
+        // The round runs in this level: keep the enemy's bombing from wrecking a vehicle on its lap.
+        foreach (var bombing in level.All<EnemyKiller>())
+        {
+            bombing.StopAllRoutines();
+            bombing.enabled = false;
+        }
         var holders = new[] { Level2Vehicles.ColumnName, Level2Vehicles.TankPatrolName }
             .Select(g => vehicles.transform.Find(g)!)
             .SelectMany(g => Enumerable.Range(0, g.childCount).Select(g.GetChild))
