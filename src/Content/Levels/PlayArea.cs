@@ -18,7 +18,7 @@ public static class PlayArea
     public const string BoundsName = "Bounds";
     public const string SafeZoneName = "Warning zone";
     public const string BannerName = "WarningBanner";
-    public const string BannerTextId = "WarningBounds";
+    public const string BannerTextId = "WarningDanger";
 
     /// <summary>How far inside the edge the banner warns, unless a level says otherwise.</summary>
     public const float DefaultWarningBand = 40f;

@@ -28,10 +28,10 @@ public sealed class Level2RoundTests : IClassFixture<Level2Fixture>
         var placed = spawn.spawnUnit.GroupBy(e => e.team).ToDictionary(g => g.Key, g => g.Sum(e => e.count));
         Assert.Equal(placed[0], counter.solderCount[0]);
         Assert.Equal(placed[1], counter.solderCount[1]);
-        // The tank patrol is the enemy's, the wheeled column the player's side.
-        Assert.Equal(2, counter.carCount[0]);
+        // The tank patrol and the jammer truck are the enemy's, the wheeled column the player's side.
+        Assert.Equal(3, counter.carCount[0]);
         Assert.Equal(2, counter.carCount[1]);
-        Assert.Equal(new[] { placed[0] + 2, placed[1] + 2 }, counter.fullCount);
+        Assert.Equal(new[] { placed[0] + 3, placed[1] + 2 }, counter.fullCount);
         Assert.False(counter.endGame);
         Assert.Equal("09:59", level.All<GameTimer>().Single().timeText!.text);
     }

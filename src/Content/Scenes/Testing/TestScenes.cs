@@ -72,6 +72,9 @@ public static class TestScenes
     /// <summary>A short round on the flight field, from the briefing to the end panel.</summary>
     public const int Round = 1000;
 
+    /// <summary>Level 2 as played, reporting the warning banner, the loss and each launch for the flight out of the play area.</summary>
+    public const int BoundsFlight = 1010;
+
     /// <summary>Level 2 with its helicopter crossing the launch point's view at once, under the first flight's hint.</summary>
     public const int Level2Sky = 1015;
 
@@ -104,6 +107,7 @@ public static class TestScenes
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
         SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
+        SceneRegistry.Register(BoundsFlight, "BoundsFlight", BoundsFlightScene.Build);
         SceneRegistry.Register(Level2Sky, "Level2Sky", Level2SkyScene.Build);
         SceneRegistry.Register(DroneChoice, "DroneChoice", FlightTestScene.BuildWithDronePanel);
         SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
