@@ -56,9 +56,9 @@ public static class DronePreview
     }
 
     /// <summary>The box round every mesh, in the model's own space (its root at the origin, unrotated).</summary>
-    static Bounds? Bounds(Transform model)
+    static Engine.Mathematics.Bounds? Bounds(Transform model)
     {
-        Bounds? all = null;
+        Engine.Mathematics.Bounds? all = null;
         foreach (var filter in model.GetComponentsInChildren<MeshFilter>(includeInactive: true))
         {
             var mesh = filter.sharedMesh!;
@@ -71,7 +71,7 @@ public static class DronePreview
                     b.Encapsulate(p);
                     all = b;
                 }
-                else all = new Bounds(p, Vector3.Zero);
+                else all = new Engine.Mathematics.Bounds(p, Vector3.Zero);
             }
         }
         return all;
