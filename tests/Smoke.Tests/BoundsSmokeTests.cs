@@ -14,8 +14,11 @@ public class BoundsSmokeTests
 {
     const string Scene = "1010";
 
-    /// <summary>The store after any start through the menu (which sets "tutorial"), with the briefing dismissed.</summary>
-    const string Store = """{"ShowTutorial_2": {"int": 1}, "tutorial": {"int": 1}}""";
+    /// <summary>
+    /// <see cref="GameLaunch.Level2BriefingSkipped"/> (no briefing, each drone launched by itself) with
+    /// "tutorial" set, as any start through the menu leaves it.
+    /// </summary>
+    const string Store = """{"ShowTutorial_2": {"int": 1}, "AutoLaunch": {"int": 1}, "tutorial": {"int": 1}}""";
 
     // A screenshot every frame (a loaded machine may cross the warning band in a few); the probe's
     // frame numbers say which ones to look at.
