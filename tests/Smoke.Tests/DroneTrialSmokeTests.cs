@@ -15,6 +15,8 @@ public class DroneTrialSmokeTests
     // The helicopter settles into a hover, so only the munition's picture surely moves between the shots.
     [InlineData("990", "HelicopterTrial", false)]
     [InlineData("991", "LancetTrial", true)]
+    // The homing drones' carrier climbs from the launch point to its hover.
+    [InlineData("992", "AutoDroneTrial", true)]
     public void The_drone_flies_over_level_two_under_the_hud(string scene, string name, bool moves)
     {
         var (game, shots) = SmokeRun.TakeScreenshots(new GameLaunch

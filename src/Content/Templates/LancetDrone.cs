@@ -12,7 +12,8 @@ namespace Content.Templates;
 
 /// <summary>
 /// The loitering munition: winged body and collider tagged "Player", the flight model, a nose
-/// camera, an impact charge that ends the flight when it goes off, the replay entry, and the keys:
+/// camera, an impact charge (with a fuze that fires it on meeting anything solid) that ends the
+/// flight when it goes off, the HUD read-outs, the replay entry, and the keys:
 /// T (the pad's left face button) aims at the middle of the screen, X ends the flight, P replays.
 /// </summary>
 public static class LancetDrone
@@ -62,6 +63,7 @@ public static class LancetDrone
         keys.onReplay.AddPersistentListener(recorder.PlayRecorder);
         keys.onEndFlight.AddPersistentListener(EndFlight);
         root.AddComponent<LancetCentreAim>().lancet = lancet;
+        root.AddComponent<MunitionReadouts>();
 
         // In the nose cone, ahead of the wings.
         DroneCamera.AddTo(root.transform, new Vector3(0f, 0f, 0.64f));
@@ -97,6 +99,7 @@ public static class LancetDrone
         bomb.explosion = ExplosionEffect.Template;
         bomb.scaleExplosion = 2;
         bomb.onDetonate.AddPersistentListener(EndFlight);
+        root.AddComponent<ImpactFuze>().bomb = bomb;
     }
 
     static void EndFlight() => Recorder.instance?.FastReturn();

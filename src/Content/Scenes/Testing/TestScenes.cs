@@ -55,6 +55,12 @@ public static class TestScenes
     /// <summary>Level 2 flown with the homing drones' carrier instead of the quadcopter.</summary>
     public const int AutoDroneTrial = 992;
 
+    /// <summary>Level 2 with the homing drones' carrier held over a group of enemy soldiers and watched from beside it.</summary>
+    public const int AutoDroneWatch = 993;
+
+    /// <summary>Level 2 with the loitering munition launched toward a group of enemy soldiers in the field.</summary>
+    public const int LancetDive = 994;
+
     /// <summary>A rewarded house ad shown as soon as one is ready.</summary>
     public const int HouseAds = 960;
     /// <summary>Soldiers going limp on a field, a bank and steps.</summary>
@@ -106,6 +112,8 @@ public static class TestScenes
         SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
         SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
         SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
+        SceneRegistry.Register(AutoDroneWatch, "AutoDroneWatch", AutoDroneWatchScene.Build);
+        SceneRegistry.Register(LancetDive, "LancetDive", LancetDiveScene.Build);
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
         SceneRegistry.Register(BoundsFlight, "BoundsFlight", BoundsFlightScene.Build);
         SceneRegistry.Register(Level2Sky, "Level2Sky", Level2SkyScene.Build);
