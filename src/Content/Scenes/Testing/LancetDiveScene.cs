@@ -30,6 +30,7 @@ public static class LancetDiveScene
         var feet = terrain.PointAt(Group.X, Group.Y);
         var launch = scene.GetRootGameObjects().Single(g => g.name == Level2Battlefield.LaunchPointName).transform;
         var from = feet + LaunchOffset;
-        launch.SetPositionAndRotation(from, Rotations.LookRotation(feet + new Vector3(0f, 1f, 0f) - from, Vector3.UnitY));
+        // The drone panel's air launch puts the munition that much over the launch point.
+        launch.SetPositionAndRotation(from - new Vector3(0f, DroneTable.AirLaunchHeight, 0f), Rotations.LookRotation(feet + new Vector3(0f, 1f, 0f) - from, Vector3.UnitY));
     }
 }
