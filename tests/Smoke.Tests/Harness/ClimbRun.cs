@@ -7,14 +7,15 @@ namespace Smoke.Tests.Harness;
 /// </summary>
 public static class ClimbRun
 {
-    public static (GameProcess game, Screenshot launched, Screenshot climbed) HoldingSpace(string testScene, int launchedFrame, int climbedFrame, TimeSpan timeout)
+    public static (GameProcess game, Screenshot launched, Screenshot climbed) HoldingSpace(string testScene, int launchedFrame, int climbedFrame, TimeSpan timeout,
+        string storeJson = GameLaunch.Level2BriefingSkipped)
     {
         var game = GameProcess.Start(new GameLaunch
         {
             ScreenshotFrames = [launchedFrame, climbedFrame],
             Timeout = timeout,
             Environment = new Dictionary<string, string> { ["DRONEFRONT_TEST_SCENE"] = testScene },
-            StoreJson = GameLaunch.Level2BriefingSkipped,
+            StoreJson = storeJson,
         });
         try
         {

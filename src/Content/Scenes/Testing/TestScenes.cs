@@ -5,7 +5,8 @@ namespace Content.Scenes.Testing;
 
 /// <summary>
 /// Scenes that only the smoke tests open, at build indices from 900 up, outside the game's range.
-/// DRONEFRONT_TEST_SCENE=N starts the executable in test scene N instead of the start-up scene.
+/// DRONEFRONT_TEST_SCENE=N starts the executable in test scene N instead of the start-up scene, or
+/// in level N itself (a registered scene from build index 2 up), without the start-up and the menu.
 /// </summary>
 public static class TestScenes
 {
@@ -121,13 +122,13 @@ public static class TestScenes
         SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
     }
 
-    /// <summary>The test scene asked for in the environment, or null to start the game normally.</summary>
+    /// <summary>The test scene or level asked for in the environment, or null to start the game normally.</summary>
     public static int? Requested(Func<string, string?> environment)
     {
         var text = environment(EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(text)) return null;
-        if (int.TryParse(text, out var index) && index >= FirstIndex) return index;
-        Log.Error($"{EnvironmentVariable}={text} is not a test scene (900 or above); starting normally.");
+        if (int.TryParse(text, out var index) && (index >= FirstIndex || index > GameContent.MenuScene && SceneRegistry.Contains(index))) return index;
+        Log.Error($"{EnvironmentVariable}={text} is neither a test scene (900 or above) nor a level; starting normally.");
         return null;
     }
 }
