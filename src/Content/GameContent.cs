@@ -16,6 +16,11 @@ public static class GameContent
         SceneRegistry.Register(StartupScene, "Startup", Scenes.StartupScene.Build);
         SceneRegistry.Register(MenuScene, "Menu", Menus.MenuScene.Build);
         SceneRegistry.Register(Level2, Levels.Level2Battlefield.SceneName, Levels.Level2Battlefield.Build);
+        // The second map group, entered after the matchmaking search.
+        SceneRegistry.Register(Levels.Group1.Level10RiverCrossing.BuildIndex, Levels.Group1.Level10RiverCrossing.SceneName, Levels.Group1.Level10RiverCrossing.Build);
+        SceneRegistry.Register(Levels.Group1.Level11IndustrialYard.BuildIndex, Levels.Group1.Level11IndustrialYard.SceneName, Levels.Group1.Level11IndustrialYard.Build);
+        SceneRegistry.Register(Levels.Group1.Level12WinterSiding.BuildIndex, Levels.Group1.Level12WinterSiding.SceneName, Levels.Group1.Level12WinterSiding.Build);
+        SceneRegistry.Register(Levels.Group1.Level13FoggedRidge.BuildIndex, Levels.Group1.Level13FoggedRidge.SceneName, Levels.Group1.Level13FoggedRidge.Build);
         Scenes.Testing.TestScenes.Register();
     }
 
