@@ -49,8 +49,9 @@ public class LevelScreenshotSmokeTests
         Directory.CreateDirectory(shots);
         File.Copy(high.Path, Path.Combine(shots, $"level-{level:00}.png"), overwrite: true);
 
+        // Snow and fog flatten the ground by design (level 2 shows about 4, a fogged ridge about 2): a blank window shows none.
         var ground = new PixelRegion(0, 420, 1280, 200);
-        Assert.True(Detail(high, ground) > 3, $"ground detail {Detail(high, ground):F1} under the climbed drone in {high}");
+        Assert.True(Detail(high, ground) > 1.2, $"ground detail {Detail(high, ground):F1} under the climbed drone in {high}");
         Assert.False(high.IsUniform(new PixelRegion(0, 0, 1280, 720), 24), $"a flat picture: {high}");
         Assert.True(high.ShareDifferentFrom(low, ground, 24) > 0.3, $"the view did not change while climbing: {low} {high}");
     }

@@ -58,21 +58,39 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Each_group_shows_a_card_for_every_registered_level_of_its_range_only()
     {
-        foreach (var index in new[] { 3, 9, 10, 12, 899 })
+        foreach (var index in new[] { 3, 9, 14, 899 })
             SceneRegistry.Register(index, $"Fixture {index}", _ => new GameObject("Fixture level"));
         SceneRegistry.Register(905, "Test scene", _ => new GameObject("Test"));
 
         host.LoadScene(GameContent.MenuScene);
 
         Assert.Equal(["Level 2", "Level 3", "Level 9", "Back"], Cards(0));
-        Assert.Equal(["Level 10", "Level 12", "Level 899", "Back"], Cards(1));
+        Assert.Equal(["Level 10", "Level 11", "Level 12", "Level 13", "Level 14", "Level 899", "Back"], Cards(1));
     }
 
     [Fact]
-    public void Today_the_first_group_holds_level_2_and_the_second_says_its_maps_are_coming()
+    public void The_second_group_offers_levels_10_to_13_and_one_chosen_starts_after_the_search()
     {
-        host.LoadScene(GameContent.MenuScene);
-        Assert.Equal(["Level 2", "Back"], Cards(0));
+        // Unlocked by the first group's rating.
+        KeyValueStore.SetInt("Rating_0", 900);
+        OpenMenu();
+        Assert.Contains("Level 2", Cards(0));
+        Assert.Equal(["Level 10", "Level 11", "Level 12", "Level 13", "Back"], Cards(1));
+
+        ButtonNamed("Group 1").onClick.Invoke();
+        ButtonNamed("Level 12").onClick.Invoke();
+        ButtonNamed("MenuNormal").onClick.Invoke();
+        Assert.True(Find<Transform>("Search").gameObject.activeSelf);
+        Assert.Equal(1, SceneManager.activeScene!.buildIndex);
+        Assert.True(host.StepUntil(() => SceneManager.activeScene!.buildIndex == 12, maxFrames: 8 * 60));
+        Assert.Equal((1, 1), (GlobalData.level, GlobalData.map));
+    }
+
+    [Fact]
+    public void A_group_without_levels_says_its_maps_are_coming()
+    {
+        SceneRegistry.Register(905, "Menu without a second group", scene => MenuScene.Build(scene, g => g == 0 ? MenuScene.LevelsOf(0) : []));
+        host.LoadScene(905);
         Assert.Equal(["Back"], Cards(1));
         Assert.NotNull(Find<TranslatedText>("Text").GetComponent<Text>());
         Assert.Contains(EngineObject.FindObjectsOfType<TranslatedText>(includeInactive: true), t => t.id == "MenuNoMaps");
