@@ -49,8 +49,13 @@ internal static class Program
                 return BattleBenchmark.RunAll();
             case "battle-shots":
                 return LodShots.Run(rest.Length > 0 ? rest[0] : Path.Combine(Path.GetTempPath(), "dronefront-lod-shots"));
+            case "levels":
+                return LevelsBenchmark.Run();
+            case "cards":
+                // Not a benchmark: the build step that renders the menu's level pictures (argument: the output folder).
+                return LevelCardsTool.Run(rest.Length > 0 ? rest[0] : null);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2, battle");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: engine, ui, physics, navanim, render, flight, level2, battle, battle-shots, levels; the level pictures: cards");
                 return 1;
         }
     }

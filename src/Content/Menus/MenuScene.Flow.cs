@@ -131,7 +131,8 @@ public static partial class MenuScene
         var card = Blank(parent, $"Level {buildIndex}", Top, at, size, Raised);
         card.onClick.AddPersistentListener(flow.StartLv, buildIndex);
         var picture = Rect(card.transform, "Picture", Top, new Vector2(0f, -12f), new Vector2(size.X - 24f, (size.X - 24f) * 9f / 16f));
-        var image = Fill(picture, Color.White, LoadingPictures.All[(buildIndex + 2) % LoadingPictures.All.Count]);
+        // The level's own picture; a painted battlefield where it has none.
+        var image = Fill(picture, Color.White, LevelCards.For(buildIndex) ?? LoadingPictures.All[(buildIndex + 2) % LoadingPictures.All.Count]);
         image.type = ImageType.Simple;
         image.raycastTarget = false;
         var name = Label(card.transform, "Name", "MenuMap", Bottom, new Vector2(0f, 12f), new Vector2(size.X - 24f, 70f), HeadingSize - 16, TextAnchor.MiddleCenter, Ink, bold: true);
