@@ -17,6 +17,8 @@ internal static class LevelRound
     public static bool Open(BenchWindow window, int buildIndex, TimeSpan limit)
     {
         KeyValueStore.DeleteAll();
+        // The scripted flight flies the level's first drone: no drone panel to choose on.
+        KeyValueStore.SetInt(Content.Levels.DronePanelDoor.AutoLaunchKey, 1);
         SceneManager.LoadScene(buildIndex);
         foreach (var briefing in EngineObject.FindObjectsOfType<TutorialPanel>(includeInactive: true)) KeyValueStore.SetInt(briefing.key + briefing.id, 1);
         var clock = Stopwatch.StartNew();

@@ -23,9 +23,9 @@ public class LevelScreenshotSmokeTests
 
     public static TheoryData<int> Levels() => new(BuildIndices());
 
-    /// <summary>A store with the briefing of every level dismissed (each level's briefing has its build index as its number).</summary>
+    /// <summary>A store with the briefing of every level dismissed (each level's briefing has its build index as its number) and the first drone launched with no panel.</summary>
     static string BriefingsSkipped() =>
-        "{" + string.Join(", ", BuildIndices().Select(i => $"\"ShowTutorial_{i}\": {{\"int\": 1}}")) + "}";
+        "{\"AutoLaunch\": {\"int\": 1}, " + string.Join(", ", BuildIndices().Select(i => $"\"ShowTutorial_{i}\": {{\"int\": 1}}")) + "}";
 
     /// <summary>Mean brightness change between horizontal neighbours: ground with things on it against a flat colour.</summary>
     static double Detail(Screenshot shot, PixelRegion region)

@@ -24,6 +24,7 @@ public static class LevelLint
     public const string TeamSpawn = "team spawn";
     public const string Flight = "recorder and start spawner";
     public const string Round = "round interface";
+    public const string DronePanel = "drone panel";
     public const string Paths = "paths on the mesh";
     public const string SpawnPoints = "spawn points on the mesh";
     public const string TextIds = "text ids";
@@ -132,6 +133,15 @@ public static class LevelLint
             problems.Add("the counter's panel is not shown once the round runs");
         if (All<GameTimer>(scene).FirstOrDefault() is { } timer && timer.time >= countdownAtBuild)
             problems.Add("the countdown has not started");
+        return problems;
+    }
+
+    /// <summary>One drone panel offering drones, with the door that opens it when a flight starts.</summary>
+    public static List<string> CheckDronePanel(Scene scene)
+    {
+        var problems = One<DronSelection>(scene, "drone panels");
+        problems.AddRange(One<DronePanelDoor>(scene, "drone panel doors"));
+        if (All<DronSelection>(scene).FirstOrDefault() is { drones.Length: 0 }) problems.Add("the drone panel offers no drone");
         return problems;
     }
 

@@ -14,7 +14,8 @@ namespace Content.Tests.Levels.Lint;
 /// The lint against a small level with one fault for each check, so that a check which finds
 /// nothing on the real levels is known to look: a briefing text no table holds, an entry asking
 /// for more units than it has points, a spawn point in the air, waypoints inside a block and on its
-/// roof, and a label with an unknown id. Its flight rig and round are sound and must pass.
+/// roof, a label with an unknown id, and a drone no panel offers (so no panel). Its flight rig and
+/// round are sound and must pass.
 /// </summary>
 public sealed class LevelLintFaultsTests
 {
@@ -91,5 +92,6 @@ public sealed class LevelLintFaultsTests
         Assert.Contains("\"NoSuchText\" not in en.xml", Found(LevelLint.TextIds));
         Assert.Equal("", Found(LevelLint.Flight));
         Assert.Equal("", Found(LevelLint.Round));
+        Assert.Contains("0 drone panels", Found(LevelLint.DronePanel));
     }
 }

@@ -38,6 +38,8 @@ public sealed class LevelLintFixture : IDisposable
     internal static LevelReport Lint(int buildIndex, bool registerScenes = true)
     {
         TestDataDirectory.ParkStore();
+        // The level's first drone launches by itself, as the drone panel does for a runner who chose it.
+        KeyValueStore.SetInt(DronePanelDoor.AutoLaunchKey, 1);
         Resources.Reset();
         GameContent.RegisterAssets();
         var problems = new Dictionary<string, List<string>>();
@@ -74,6 +76,7 @@ public sealed class LevelLintFixture : IDisposable
         problems[LevelLint.TeamSpawn] = LevelLint.CheckTeamSpawn(scene);
         problems[LevelLint.Flight] = LevelLint.CheckFlight(scene);
         problems[LevelLint.Round] = LevelLint.CheckRound(scene, countdown);
+        problems[LevelLint.DronePanel] = LevelLint.CheckDronePanel(scene);
         if (!problems.ContainsKey(LevelLint.Paths) && navigation[0].ready)
         {
             problems[LevelLint.Paths] = LevelLint.CheckPaths(scene);

@@ -46,6 +46,9 @@ public sealed class LevelLintTests : IClassFixture<LevelLintFixture>
     public void Every_level_runs_its_round_with_counter_timer_bombardment_markers_and_panels() => Clean(LevelLint.Round);
 
     [Fact]
+    public void Every_level_has_a_drone_panel_offering_drones() => Clean(LevelLint.DronePanel);
+
+    [Fact]
     public void Every_paths_waypoints_lie_on_the_baked_mesh_and_are_reachable_from_the_first() => Clean(LevelLint.Paths);
 
     [Fact]
