@@ -15,8 +15,11 @@ public class BombDropSmokeTests
     // trench above and the bare earth to the right.
     static readonly PixelRegion Below = new(480, 270, 320, 330);
 
-    /// <summary>The crew's light sand uniforms against the green field.</summary>
-    static bool Sand(Rgb p) => p.r > 140 && p.r > p.g + 5 && p.g > p.b + 15;
+    /// <summary>
+    /// The crew's light sand uniforms against the dark green field. The video look shifts their hue
+    /// towards green, so they are told by lightness with little blue; the HUD's white text has blue.
+    /// </summary>
+    static bool Sand(Rgb p) => p.r > 140 && p.g > 140 && p.b + 25 < Math.Min(p.r, p.g);
 
     static double Share(Screenshot shot, PixelRegion region, Func<Rgb, bool> test)
     {
