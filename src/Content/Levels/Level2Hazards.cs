@@ -1,8 +1,7 @@
 using System.Numerics;
+using Content.Levels.Kit;
 using Content.Meshes;
-using Content.Templates.Hazards;
 using Engine.Core;
-using Engine.Mathematics;
 
 namespace Content.Levels;
 
@@ -15,9 +14,9 @@ namespace Content.Levels;
 /// </summary>
 public static class Level2Hazards
 {
-    public const string RootName = "Hazards";
-    public const string StormLoopName = "Storm loop";
-    public const string JammerPostName = "EW post";
+    public const string RootName = LevelHazards.RootName;
+    public const string StormLoopName = Kit.StormLoop.Name;
+    public const string JammerPostName = JammerPost.Name;
 
     /// <summary>The storm's loop: an ellipse round this point (x east, z north) with these half-axes, in this many waypoints.</summary>
     public static readonly Vector2 StormCentre = new(-30f, 90f), StormRadii = new(60f, 28f);
@@ -27,39 +26,12 @@ public static class Level2Hazards
     public static readonly Vector2 JammerAt = new(112f, -45f);
     public const float JammerHeading = 200f;
 
-    /// <summary>Ground kept free of trees round the parked truck.</summary>
-    public static IEnumerable<(Vector2 at, float radius)> KeptClear => [(JammerAt, 9f)];
+    public static readonly Kit.StormLoop Storm = new(StormCentre, StormRadii, StormWaypoints);
+    public static readonly JammerPost Jammer = new(JammerAt, JammerHeading, team: 0);
 
     /// <summary>The storm's waypoints on the ground, in the order it visits them (anticlockwise seen from above).</summary>
-    public static Vector2[] StormLoop() =>
-        Enumerable.Range(0, StormWaypoints).Select(i =>
-        {
-            var a = i * MathF.Tau / StormWaypoints;
-            return StormCentre + new Vector2(MathF.Cos(a) * StormRadii.X, MathF.Sin(a) * StormRadii.Y);
-        }).ToArray();
+    public static Vector2[] StormLoop() => Storm.Points();
 
-    public static Transform AddTo(TerrainShape terrain, LevelNavigation navigation)
-    {
-        var root = new GameObject(RootName);
-
-        var loop = new GameObject(StormLoopName).transform;
-        loop.SetParent(root.transform, false);
-        var points = StormLoop().Select((p, i) =>
-        {
-            var waypoint = new GameObject($"Waypoint {i + 1}").transform;
-            waypoint.SetParent(loop, false);
-            waypoint.position = terrain.PointAt(p.X, p.Y);
-            return waypoint;
-        }).ToArray();
-        var storm = EngineObject.Instantiate(StormColumn.Template, points[0].position, Quaternion.Identity, root.transform);
-        storm.GetComponent<Tornado>()!.point = points;
-        storm.SetActive(true);
-
-        var post = new GameObject(JammerPostName);
-        post.SetActive(false);
-        post.transform.SetParent(root.transform, false);
-        navigation.onReady.AddPersistentListener(post.SetActive, true);
-        JammerTruck.Place(post.transform, terrain.PointAt(JammerAt.X, JammerAt.Y) + new Vector3(0f, 0.1f, 0f), Rotations.Euler(0f, JammerHeading, 0f), team: 0);
-        return root.transform;
-    }
+    public static Transform AddTo(TerrainShape terrain, LevelNavigation navigation) =>
+        LevelHazards.AddTo(terrain, navigation, [Storm], [Jammer]);
 }
