@@ -95,6 +95,8 @@ public class MenuSmokeTests
             $"the hovered button {MeanLuma(hovered, ratingButton):F0} against {MeanLuma(main, ratingButton):F0} in {hovered}");
 
         road.Click(MenuRoad.FirstGroup, leadsTo: MenuRoad.FirstGroupPanel);
+        // The group's card sat where a level card now is: off it, no card shows hovered.
+        input.MoveMouse(4, 4);
         var group = road.NextShot("mouse-group");
         AssertOtherScreen(main, group, "the group's card opens the group");
         road.Click(MenuRoad.FirstLevel, leadsTo: MenuRoad.Difficulty);
@@ -103,6 +105,7 @@ public class MenuSmokeTests
         Assert.True(AccentShare(difficulty, Around(road, (MenuRoad.NormalCard.x - 130f, MenuRoad.NormalCard.y))) > 0.9, $"no normal difficulty card in {difficulty}");
 
         road.Click(MenuRoad.DifficultyBack, leadsTo: MenuRoad.FirstGroupPanel);
+        input.MoveMouse(4, 4);
         AssertSameScreen(group, road.NextShot("mouse-group-again"), "the group");
         road.Click(MenuRoad.GroupBack, leadsTo: MenuRoad.Main);
         input.MoveMouse(4, 4);
@@ -121,7 +124,7 @@ public class MenuSmokeTests
         var road = new MenuRoad(game, input);
         var campaign = LeftOfControl(road, MenuRoad.FirstGroup, 320f);
         var multiplayer = LeftOfControl(road, MenuRoad.SecondGroup, 320f);
-        var level = LeftOfControl(road, MenuRoad.FirstLevel, 240f);
+        var level = LeftOfControl(road, MenuRoad.FirstLevel, 200f);
         var normal = LeftOfControl(road, MenuRoad.NormalCard, 175f);
         var easy = LeftOfControl(road, MenuRoad.EasyCard, 175f);
         road.WaitForMenu();

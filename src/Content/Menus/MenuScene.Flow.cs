@@ -105,14 +105,15 @@ public static partial class MenuScene
 
             var levels = levelsOf(group);
             Button? first = null;
+            // Two rows of four fit the screen above the back button: a group's eight maps.
             const int columns = 4;
-            const float w = 480f, h = 360f;
+            const float w = 400f, h = 310f;
             for (var i = 0; i < levels.Length; i++)
             {
                 var (col, row) = (i % columns, i / columns);
                 var cardsInRow = Math.Min(columns, levels.Length - row * columns);
                 var x = (col - (cardsInRow - 1) / 2f) * (w + Gap * 2);
-                var card = LevelCard(panel, levels[i].buildIndex, i, new Vector2(x, -280f - row * (h + Gap * 2)), new Vector2(w, h), flow);
+                var card = LevelCard(panel, levels[i].buildIndex, i, new Vector2(x, -250f - row * (h + Gap)), new Vector2(w, h), flow);
                 first ??= card;
             }
             if (levels.Length == 0)

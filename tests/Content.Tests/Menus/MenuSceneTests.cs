@@ -64,7 +64,7 @@ public sealed class MenuSceneTests : IDisposable
 
         host.LoadScene(GameContent.MenuScene);
 
-        Assert.Equal(["Level 2", "Level 3", "Level 9", "Back"], Cards(0));
+        Assert.Equal(["Level 2", "Level 3", "Level 4", "Level 5", "Level 6", "Level 7", "Level 8", "Level 9", "Back"], Cards(0));
         Assert.Equal(["Level 10", "Level 11", "Level 12", "Level 13", "Level 14", "Level 899", "Back"], Cards(1));
     }
 
@@ -74,7 +74,7 @@ public sealed class MenuSceneTests : IDisposable
         // Unlocked by the first group's rating.
         KeyValueStore.SetInt("Rating_0", 900);
         OpenMenu();
-        Assert.Contains("Level 2", Cards(0));
+        Assert.Equal(["Level 2", "Level 3", "Level 4", "Level 5", "Level 6", "Level 7", "Level 8", "Level 9", "Back"], Cards(0));
         Assert.Equal(["Level 10", "Level 11", "Level 12", "Level 13", "Back"], Cards(1));
 
         ButtonNamed("Group 1").onClick.Invoke();
