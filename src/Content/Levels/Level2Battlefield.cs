@@ -91,7 +91,8 @@ public static class Level2Battlefield
         Level2Ambience.AddTo(terrain, flyover ? null : level.launch, rig);
         var soldiers = Level2Soldiers.AddTo(layout, houses, navigation, round ? Level2Units : FlyoverUnits);
         Level2Vehicles.AddTo(terrain, navigation);
-        Level2Hazards.AddTo(terrain, navigation);
+        // The storm drifts with game time, so a flyover (a fixed look at the village) goes without it.
+        if (level.flying) Level2Hazards.AddTo(terrain, navigation);
         Level2Barrage.AddTo(terrain);
         if (rig is not null)
         {
