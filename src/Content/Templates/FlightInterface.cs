@@ -23,7 +23,7 @@ public static class FlightInterface
     const float StickSize = 2f * Joystick.StickRadius;
 
     /// <summary>Off the canvas until a loitering munition moves it onto its aim point.</summary>
-    static readonly Vector2 ParkedLancetMark = new(0f, 4000f);
+    public static readonly Vector2 ParkedLancetMark = new(0f, 4000f);
 
     static readonly Color OsdWhite = new(0.95f, 0.97f, 0.95f);
     static readonly Color OsdShadow = new(0f, 0f, 0f, 0.75f);
@@ -34,6 +34,9 @@ public static class FlightInterface
     static readonly Color Charge = Color.FromBytes(110, 220, 120);
     static readonly Color Signal = Color.FromBytes(120, 200, 240);
     static readonly Color Dim = new(0f, 0f, 0f, 0.35f);
+    static readonly Color LancetAimColor = Color.FromBytes(255, 196, 64);
+
+    const float LancetAimSize = 132f;
 
     static readonly Lazy<Sprite> CircleSprite = new(() => SpriteFactory.Circle(256));
     static readonly Lazy<Sprite> RingSprite = new(() => SpriteFactory.Ring(256, 6f));
@@ -90,6 +93,7 @@ public static class FlightInterface
         var lancet = Picture(hud, ControlIds.LancetMark, ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
         Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, FireRed with { a = 0.9f });
         Registered(lancet);
+        LancetAim(hud);
 
         TranslatedLabel(hud, ControlIds.SpeedText, new Vector2(-600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleRight);
         TranslatedLabel(hud, ControlIds.HeightText, new Vector2(600f, 0f), new Vector2(320f, 60f), TextAnchor.MiddleLeft);
@@ -119,6 +123,29 @@ public static class FlightInterface
         mark.leftArrow = left;
         mark.rightArrow = right;
         Registered(frame);
+    }
+
+    /// <summary>
+    /// A square of four corners around where the loitering munition's nose is bound; on a soldier it
+    /// moves to lead him. The munition shows the corners (the first child) while it flies.
+    /// </summary>
+    static void LancetAim(RectTransform hud)
+    {
+        var holder = RectTransform.Create(ControlIds.LancetAim, hud);
+        holder.sizeDelta = new Vector2(LancetAimSize, LancetAimSize);
+        var corners = RectTransform.Create("Corners", holder);
+        corners.sizeDelta = holder.sizeDelta;
+        const float half = LancetAimSize / 2f, arm = 34f, width = 6f;
+        foreach (var (x, y) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+        {
+            var corner = new Vector2(x * half, y * half);
+            Picture(corners, "Across", corner - new Vector2(x * arm / 2f, y * width / 2f), new Vector2(arm, width), null, LancetAimColor);
+            Picture(corners, "Down", corner - new Vector2(x * width / 2f, y * (arm + width) / 2f), new Vector2(width, arm - width), null, LancetAimColor);
+        }
+        corners.gameObject.SetActive(false);
+        // Idle until a munition gives it its camera, its nose and what to lead.
+        holder.gameObject.AddComponent<LancetMark>().enabled = false;
+        Registered(holder);
     }
 
     /// <summary>Top right: a battery cell filled by the charge, with the voltage beside it.</summary>

@@ -13,7 +13,7 @@ namespace Content.Templates;
 /// <summary>
 /// The loitering munition: winged body and collider tagged "Player", the flight model, a nose
 /// camera, an impact charge (with a fuze that fires it on meeting anything solid) that ends the
-/// flight when it goes off, the HUD read-outs, the replay entry, and the keys:
+/// flight when it goes off, the HUD read-outs and marks, the replay entry, and the keys:
 /// T (the pad's left face button) aims at the middle of the screen, X ends the flight, P replays.
 /// </summary>
 public static class LancetDrone
@@ -64,6 +64,8 @@ public static class LancetDrone
         keys.onEndFlight.AddPersistentListener(EndFlight);
         root.AddComponent<LancetCentreAim>().lancet = lancet;
         root.AddComponent<MunitionReadouts>();
+        // Its nose aim leads what its charge is meant for.
+        root.AddComponent<LancetHud>().targetTag = UnitTags.Solder;
 
         // In the nose cone, ahead of the wings.
         DroneCamera.AddTo(root.transform, new Vector3(0f, 0f, 0.64f));

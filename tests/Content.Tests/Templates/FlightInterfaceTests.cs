@@ -67,6 +67,7 @@ public sealed class FlightInterfaceTests : IDisposable
         { LancetDrone.HintId, typeof(TimedHint) },
         { "AimMark", typeof(RaycastMark) },
         { "LancetMark", typeof(Transform) },
+        { "LancetAim", typeof(LancetMark) },
         { "Wifi", typeof(Image) },
     };
 

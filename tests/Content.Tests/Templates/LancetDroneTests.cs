@@ -95,4 +95,83 @@ public sealed class LancetDroneTests : IDisposable
         Assert.Equal("00:01", Shown(ControlIds.FlyTime));
         Assert.Equal("X: 0  Y: 50", Shown(ControlIds.Coordinates));
     }
+
+    /// <summary>Where a world point belongs on the HUD's canvas as the munition's camera sees it.</summary>
+    static Vector3 OnCanvas(Lancet lancet, Vector3 world)
+    {
+        var v = lancet.camera!.WorldToViewportPoint(world);
+        return new Vector3((v.X - 0.5f) * 1920f, (v.Y - 0.5f) * 1080f, 0f);
+    }
+
+    static LancetMark NoseAim => UInput.GetAxisComponent<LancetMark>(ControlIds.LancetAim)!;
+
+    static bool CornersShown => NoseAim.transform.GetChild(0).gameObject.activeSelf;
+
+    static Image BombMark => UInput.GetAxisComponent<Image>(ControlIds.AimMark)!;
+
+    /// <summary>A soldier 40 m ahead of the nose walking sideways, and a house wall beside him.</summary>
+    public static TheoryData<string, string, bool> NoseTargets => new()
+    {
+        { "a soldier", UnitTags.Solder, true },
+        { "a wall", "Untagged", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoseTargets))]
+    public void In_flight_its_nose_aim_leads_a_soldier_on_the_nose_and_sits_in_the_middle_on_anything_else(string what, string tag, bool leads)
+    {
+        var ahead = new GameObject(what);
+        ahead.tag = tag;
+        ahead.transform.position = new Vector3(0f, 20f, 40f);
+        ahead.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 1f);
+        var body = ahead.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var lancet = Launch(new Vector3(0f, 20f, 0f), Quaternion.Identity);
+
+        for (var i = 0; i < 4; i++)
+        {
+            ahead.transform.position += new Vector3(3f * Dt, 0f, 0f); // walked, as his agent moves him
+            host.Step(Dt);
+        }
+
+        var aim = NoseAim;
+        Assert.Same(lancet.camera, aim.camera);
+        Assert.Same(lancet.transform, aim.target);
+        Assert.True(aim.isActiveAndEnabled && CornersShown, "the nose aim is not shown in flight");
+        Assert.Equal(ahead.transform.position.Z - 0.5f, aim.Point.Z, 1);
+        var expected = leads ? OnCanvas(lancet, ahead.transform.position + body.velocity) : Vector3.Zero;
+        Assert.Equal(expected.X, aim.transform.localPosition.X, 0);
+        Assert.Equal(expected.Y, aim.transform.localPosition.Y, 0);
+        if (leads) Assert.True(aim.transform.localPosition.X > 50f, $"not led: {aim.transform.localPosition}");
+    }
+
+    [Fact]
+    public void The_marks_show_while_a_munition_flies_and_leave_with_the_last_one()
+    {
+        Assert.False(CornersShown);
+        Assert.True(BombMark.enabled);
+
+        var first = Launch(new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        host.Frames(3, Dt);
+        Assert.True(CornersShown);
+        Assert.False(BombMark.enabled, "the bomb mark shows over a munition");
+        var ring = UInput.GetAxisComponent<Transform>(ControlIds.LancetMark)!;
+        Assert.True(MathF.Abs(ring.localPosition.Y) < 540f, $"the target ring is off the screen: {ring.localPosition}");
+
+        // The next one is up before the first is cleared away: the marks are the new one's.
+        var second = Launch(new Vector3(0f, 60f, 0f), Quaternion.Identity);
+        host.Frames(2, Dt);
+        EngineObject.Destroy(first.gameObject);
+        host.Frames(2, Dt);
+        Assert.True(CornersShown, "the first munition took the second one's aim away");
+        Assert.Same(second.transform, NoseAim.target);
+        Assert.False(BombMark.enabled);
+
+        EngineObject.Destroy(second.gameObject);
+        host.Frames(2, Dt);
+        Assert.False(CornersShown);
+        Assert.Null(NoseAim.target);
+        Assert.True(BombMark.enabled, "the bomb mark stays hidden for the next drone");
+        Assert.Equal(FlightInterface.ParkedLancetMark.Y, ring.localPosition.Y);
+    }
 }

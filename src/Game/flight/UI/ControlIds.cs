@@ -30,6 +30,9 @@ public static class ControlIds
     /// <summary>The loitering munition's target.</summary>
     public const string LancetMark = "LancetMark";
 
+    /// <summary>Where the munition's nose is bound, leading a target it is on.</summary>
+    public const string LancetAim = "LancetAim";
+
     /// <summary>The signal bar a jammer drains.</summary>
     public const string Wifi = "Wifi";
 }
