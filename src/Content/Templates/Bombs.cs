@@ -18,54 +18,48 @@ namespace Content.Templates;
 public static class Bombs
 {
     static Material? material;
-    static Mesh? dropMesh, thermobaricMesh, timerMesh, enemyMesh;
 
     /// <summary>The quadcopter's bomb: goes off on impact, kills within 3 m, hurts out to 8 m.</summary>
-    public static readonly Prefab DropBomb = new("DropBomb", root => Build(root, dropMesh ??= BombMeshes.DropBomb(), 0.035f, 0.6f, bomb =>
-    {
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.power = 600f;
-        bomb.killRatio = 0.375f;
-        bomb.outKillDamageRatio = 0.9f;
-        bomb.explosion = BombExplosion.Small;
+    public static readonly Prefab DropBomb = Template(new Kind("DropBomb", BombMeshes.DropBomb, SolidRadius: 0.035f, Mass: 0.6f, BlastRadius: 8f,
+        Bomb.DetonateType.Collision, Power: 600f, KillRatio: 0.375f, BombExplosion.Small,
         // Twice its natural size, so the blast reads through the grey video from the hover.
-        bomb.scaleExplosion = 2;
-    }, blastRadius: 8f));
+        ExplosionScale: 2)
+    { OutKillDamageRatio = 0.9f });
 
     /// <summary>Clears the rooms it reaches; a wider, hotter blast.</summary>
-    public static readonly Prefab ThermobaricBomb = new("ThermobaricBomb", root => Build(root, thermobaricMesh ??= BombMeshes.Thermobaric(), 0.05f, 1.2f, bomb =>
-    {
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.isTermobar = true;
-        bomb.power = 900f;
-        bomb.killRatio = 0.4f;
-        bomb.outKillDamageRatio = 1f;
-        bomb.explosion = BombExplosion.Thermobaric;
-        bomb.scaleExplosion = 1;
-    }, blastRadius: 10f));
+    public static readonly Prefab ThermobaricBomb = Template(new Kind("ThermobaricBomb", BombMeshes.Thermobaric, SolidRadius: 0.05f, Mass: 1.2f, BlastRadius: 10f,
+        Bomb.DetonateType.Collision, Power: 900f, KillRatio: 0.4f, BombExplosion.Thermobaric, ExplosionScale: 1)
+    { Thermobaric = true, OutKillDamageRatio = 1f });
 
     /// <summary>A charge that lies where it falls and goes off five seconds after its release.</summary>
-    public static readonly Prefab TimerBomb = new("TimerBomb", root => Build(root, timerMesh ??= BombMeshes.TimerBomb(), 0.06f, 0.8f, bomb =>
-    {
-        bomb.detonateType = Bomb.DetonateType.Timer;
-        bomb.detonateTime = 5f;
-        bomb.power = 700f;
-        bomb.killRatio = 0.4f;
-        bomb.explosion = BombExplosion.Small;
-        bomb.scaleExplosion = 1;
-    }, blastRadius: 8f));
+    public static readonly Prefab TimerBomb = Template(new Kind("TimerBomb", BombMeshes.TimerBomb, SolidRadius: 0.06f, Mass: 0.8f, BlastRadius: 8f,
+        Bomb.DetonateType.Timer, Power: 700f, KillRatio: 0.4f, BombExplosion.Small, ExplosionScale: 1)
+    { DetonateTime = 5f });
 
     /// <summary>What the enemy drops on the player's side: heavier, wider, on impact.</summary>
-    public static readonly Prefab EnemyBomb = new("EnemyBomb", root => Build(root, enemyMesh ??= BombMeshes.EnemyBomb(), 0.07f, 3f, bomb =>
-    {
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.power = 1200f;
-        bomb.killRatio = 0.35f;
-        bomb.explosion = BombExplosion.Heavy;
-        bomb.scaleExplosion = 2;
-    }, blastRadius: 12f));
+    public static readonly Prefab EnemyBomb = Template(new Kind("EnemyBomb", BombMeshes.EnemyBomb, SolidRadius: 0.07f, Mass: 3f, BlastRadius: 12f,
+        Bomb.DetonateType.Collision, Power: 1200f, KillRatio: 0.35f, BombExplosion.Heavy, ExplosionScale: 2));
 
-    static void Build(GameObject root, Mesh mesh, float solidRadius, float mass, Action<Bomb> tune, float blastRadius)
+    /// <summary>
+    /// What sets one bomb apart: model, solid and blast radii (m), mass (kg), how it goes off, push
+    /// and kill share of the blast, and its explosion. Left unset, the bomb's own defaults hold.
+    /// </summary>
+    sealed record Kind(string Name, Func<Mesh> MakeMesh, float SolidRadius, float Mass, float BlastRadius,
+        Bomb.DetonateType Detonate, float Power, float KillRatio, Prefab Explosion, int ExplosionScale)
+    {
+        public bool Thermobaric { get; init; }
+        public float? OutKillDamageRatio { get; init; }
+        public float? DetonateTime { get; init; }
+    }
+
+    static Prefab Template(Kind kind)
+    {
+        // One mesh per kind, made at the first build and shared by every bomb of it after.
+        Mesh? mesh = null;
+        return new Prefab(kind.Name, root => Build(root, mesh ??= kind.MakeMesh(), kind));
+    }
+
+    static void Build(GameObject root, Mesh mesh, Kind kind)
     {
         root.tag = UnitTags.Bomb;
         Trail(root.transform);
@@ -75,19 +69,26 @@ public static class Bombs
         model.AddComponent<MeshRenderer>().sharedMaterial = material ??= CreateMaterial();
 
         var body = root.AddComponent<Rigidbody>();
-        body.mass = mass;
+        body.mass = kind.Mass;
         body.angularDrag = 0.5f;
-        root.AddComponent<SphereCollider>().radius = solidRadius;
+        root.AddComponent<SphereCollider>().radius = kind.SolidRadius;
         var blast = root.AddComponent<SphereCollider>();
         blast.isTrigger = true;
-        blast.radius = blastRadius;
+        blast.radius = kind.BlastRadius;
 
         var bomb = root.AddComponent<Bomb>();
         bomb.explosionCollider = blast;
         bomb.targetTag = UnitTags.Solder;
         bomb.otherTargetTags = [UnitTags.Car, UnitTags.Room];
         bomb.explosionLifetime = BombExplosion.Lifetime;
-        tune(bomb);
+        bomb.detonateType = kind.Detonate;
+        if (kind.DetonateTime is { } time) bomb.detonateTime = time;
+        bomb.isTermobar = kind.Thermobaric;
+        bomb.power = kind.Power;
+        bomb.killRatio = kind.KillRatio;
+        if (kind.OutKillDamageRatio is { } outside) bomb.outKillDamageRatio = outside;
+        bomb.explosion = kind.Explosion;
+        bomb.scaleExplosion = kind.ExplosionScale;
     }
 
     /// <summary>A thin grey streak behind a falling bomb, so the player can follow it down through the video.</summary>

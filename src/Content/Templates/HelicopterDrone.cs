@@ -26,22 +26,12 @@ public static class HelicopterDrone
 
     static void Build(GameObject root)
     {
-        root.tag = UnitTags.Player;
-        var body = root.AddComponent<Rigidbody>();
-        // Mass 1: at full throttle the rotor cancels the weight exactly.
-        body.mass = 1f;
-        body.angularDrag = 2f;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.size = new Vector3(0.26f, 0.24f, 0.5f);
-        collider.center = new Vector3(0f, 0.02f, 0f);
-
         material ??= new Material(ShaderKind.Lit, "Helicopter");
         bodyMesh ??= HelicopterMeshes.Body();
         rotorMesh ??= HelicopterMeshes.Rotor();
-        Model(root.transform, "Body", bodyMesh, Vector3.Zero);
-        var rotors = new Transform[HelicopterMeshes.RotorPositions.Length];
-        for (var i = 0; i < rotors.Length; i++)
-            rotors[i] = Model(root.transform, $"Rotor {i + 1}", rotorMesh, HelicopterMeshes.RotorPositions[i]);
+        // Mass 1: at full throttle the rotor cancels the weight exactly.
+        var (_, rotors) = DroneBody.Build(root, mass: 1f, new Vector3(0.26f, 0.24f, 0.5f), material,
+            ("Body", bodyMesh), ("Rotor", rotorMesh, HelicopterMeshes.RotorPositions));
 
         var sound = root.AddComponent<AudioSource>();
         sound.clip = rotorSound ??= SoundSynth.RotorLoop(seed: 3, bladeHz: 40);
@@ -86,14 +76,4 @@ public static class HelicopterDrone
     }
 
     static void EndFlight() => Recorder.instance?.FastReturn();
-
-    static Transform Model(Transform parent, string name, Mesh mesh, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material!;
-        return go.transform;
-    }
 }

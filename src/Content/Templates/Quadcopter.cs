@@ -21,26 +21,19 @@ public static class Quadcopter
     static Material? material;
     static Mesh? frameMesh, propellerMesh;
 
+    /// <summary>Just over the motors.</summary>
+    static readonly Vector3[] PropellerPositions = QuadcopterMeshes.MotorPositions.Select(p => p + new Vector3(0f, 0.012f, 0f)).ToArray();
+
     public static Prefab Template => template ??= new Prefab("Quadcopter", Build);
 
     internal static void Build(GameObject root)
     {
-        root.tag = UnitTags.Player;
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.7f;
-        body.angularDrag = 2f;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.size = new Vector3(0.46f, 0.1f, 0.46f);
-        collider.center = new Vector3(0f, 0.02f, 0f);
-
         // Shared by every drone launched, so relaunching uploads nothing new.
         material ??= new Material(ShaderKind.Lit, "Quadcopter");
         frameMesh ??= QuadcopterMeshes.Frame();
         propellerMesh ??= QuadcopterMeshes.Propeller();
-        Model(root.transform, "Frame", frameMesh, Vector3.Zero);
-        var propellers = new Transform[QuadcopterMeshes.MotorPositions.Length];
-        for (var i = 0; i < propellers.Length; i++)
-            propellers[i] = Model(root.transform, $"Propeller {i + 1}", propellerMesh, QuadcopterMeshes.MotorPositions[i] + new Vector3(0f, 0.012f, 0f));
+        var (body, propellers) = DroneBody.Build(root, mass: 0.7f, new Vector3(0.46f, 0.1f, 0.46f), material,
+            ("Frame", frameMesh), ("Propeller", propellerMesh, PropellerPositions));
 
         var drone = root.AddComponent<RealisticDrone>();
         Tune(drone);
@@ -89,15 +82,5 @@ public static class Quadcopter
         listener.onAcroSensitive.AddPersistentListener(Setter.Of<float>(drone, nameof(RealisticDrone.acroSensitive)));
         listener.onInverseX.AddPersistentListener(Setter.Of<bool>(drone, nameof(RealisticDrone.inverseX)));
         listener.onInverseY.AddPersistentListener(Setter.Of<bool>(drone, nameof(RealisticDrone.inverseY)));
-    }
-
-    static Transform Model(Transform parent, string name, Mesh mesh, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material!;
-        return go.transform;
     }
 }
