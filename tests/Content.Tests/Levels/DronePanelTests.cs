@@ -1,13 +1,10 @@
-using System.Numerics;
 using Content.Levels;
 using Content.Meshes;
 using Content.Scenes.Testing;
 using Content.Templates;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
@@ -24,59 +21,29 @@ public sealed class DronePanelTests : IDisposable
     const float Dt = 1f / 64f;
     const int SmallRound = 1029;
 
-    readonly bool wasWritingLog = Log.WriteToStandardError;
-    readonly List<string> errors = new();
-    readonly EngineHost host;
+    readonly FlightField flightField = new();
 
     public DronePanelTests()
     {
-        TestDataDirectory.ParkStore();
-        Log.WriteToStandardError = false;
-        Log.MessageLogged += OnLogged;
-        Resources.Reset();
-        GameContent.RegisterAssets();
-        SceneRegistry.Clear();
-        GameContent.RegisterScenes();
         SceneRegistry.Register(SmallRound, "SmallRound", BuildSmallRound);
         Singleton<Ads>.instance = null;
-        host = new EngineHost();
-        _ = host.Input;
     }
 
-    void OnLogged(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error) errors.Add(message);
-    }
+    EngineHost host => flightField.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.MessageLogged -= OnLogged;
-        Log.WriteToStandardError = wasWritingLog;
-        Resources.Reset();
-        KeyValueStore.DeleteAll();
-    }
+    List<string> errors => flightField.Errors;
 
-    /// <summary>A flat field with the rig launching the bomb quadcopter, as a round.</summary>
+    public void Dispose() => flightField.Dispose();
+
+    /// <summary>The flight field with the rig launching the bomb quadcopter, as a round.</summary>
     static void BuildSmallRound(Scene scene)
     {
-        var ground = new GameObject("Ground");
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        var pad = new GameObject("Pad");
-        pad.transform.position = new Vector3(0f, 0.3f, 0f);
-        FlightRig.AddTo(scene, pad.transform, BombQuadcopter.Template);
+        FlightField.Build(scene, BombQuadcopter.Template);
         RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = SmallRound, briefingTextId = "Briefing_1000" });
         TutorialProgress.passed = true;
     }
 
-    void Press(KeyCode key)
-    {
-        host.Input.PressKey(key);
-        host.Frames(2, Dt);
-        host.Input.ReleaseKey(key);
-        host.Frames(2, Dt);
-    }
+    void Press(KeyCode key) => flightField.Press(key, Dt);
 
     static DronSelection Panel() => Assert.Single(EngineObject.FindObjectsOfType<DronSelection>(includeInactive: true));
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Content.Levels;
 using Content.Templates;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
@@ -26,46 +25,16 @@ public sealed class FlightRigTests : IDisposable
     static readonly Vector3 LaunchAt = new(20f, 0.3f, -30f);
     static readonly Quaternion LaunchFacing = Rotations.Euler(0f, 45f, 0f);
 
-    readonly bool wasWritingLog = Log.WriteToStandardError;
-    readonly List<string> errors = new();
-    readonly EngineHost host;
+    readonly FlightField flightField = new();
 
-    public FlightRigTests()
-    {
-        TestDataDirectory.ParkStore();
-        Log.WriteToStandardError = false;
-        Log.MessageLogged += OnLogged;
-        Resources.Reset();
-        GameContent.RegisterAssets();
-        SceneRegistry.Clear();
-        SceneRegistry.Register(FieldIndex, "Field", scene =>
-        {
-            var ground = new GameObject("Ground");
-            ground.transform.position = new Vector3(0f, -1f, 0f);
-            ground.AddComponent<BoxCollider>().size = new Vector3(400f, 2f, 400f);
-            var launch = new GameObject("Launch").transform;
-            launch.SetPositionAndRotation(LaunchAt, LaunchFacing);
-            FlightRig.AddTo(scene, launch);
-        });
-        host = new EngineHost();
-        _ = host.Input;
-    }
+    public FlightRigTests() =>
+        SceneRegistry.Register(FieldIndex, "Field", scene => FlightField.Build(scene, launchAt: LaunchAt, facing: LaunchFacing));
 
-    void OnLogged(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error) errors.Add(message);
-    }
+    EngineHost host => flightField.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.MessageLogged -= OnLogged;
-        Log.WriteToStandardError = wasWritingLog;
-        SceneRegistry.Clear();
-        GameContent.RegisterScenes();
-        Resources.Reset();
-        KeyValueStore.DeleteAll();
-    }
+    List<string> errors => flightField.Errors;
+
+    public void Dispose() => flightField.Dispose();
 
     RealisticDrone Launch()
     {

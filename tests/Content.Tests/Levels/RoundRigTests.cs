@@ -1,6 +1,5 @@
 using Content.Scenes.Testing;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
@@ -16,48 +15,26 @@ public sealed class RoundRigTests : IDisposable
 {
     const float Dt = 1f / 64f;
 
-    readonly bool wasWritingLog = Log.WriteToStandardError;
-    readonly List<string> errors = new();
-    readonly EngineHost host;
+    readonly FlightField flightField = new();
 
     public RoundRigTests()
     {
-        TestDataDirectory.ParkStore();
-        Log.WriteToStandardError = false;
-        Log.MessageLogged += OnLogged;
-        Resources.Reset();
-        GameContent.RegisterAssets();
-        SceneRegistry.Clear();
-        GameContent.RegisterScenes();
         GlobalData.level = 1;
         // Opened directly, as the smoke test does: no start-up scene, so no scene loader to go back with.
         Singleton<SceneLoader>.instance = null;
-        host = new EngineHost();
-        _ = host.Input;
     }
 
-    void OnLogged(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error) errors.Add(message);
-    }
+    EngineHost host => flightField.Host;
+
+    List<string> errors => flightField.Errors;
 
     public void Dispose()
     {
-        host.Dispose();
-        Log.MessageLogged -= OnLogged;
-        Log.WriteToStandardError = wasWritingLog;
+        flightField.Dispose();
         GlobalData.level = 0;
-        Resources.Reset();
-        KeyValueStore.DeleteAll();
     }
 
-    void Press(KeyCode key)
-    {
-        host.Input.PressKey(key);
-        host.Frames(2, Dt);
-        host.Input.ReleaseKey(key);
-        host.Frames(2, Dt);
-    }
+    void Press(KeyCode key) => flightField.Press(key, Dt);
 
     /// <summary>An object of the round interface by name, shown or not.</summary>
     static GameObject Named(string name) =>

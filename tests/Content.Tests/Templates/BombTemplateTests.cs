@@ -2,15 +2,14 @@ using System.Numerics;
 using Content.Effects;
 using Content.Levels;
 using Content.Templates;
+using Content.Tests.Levels;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
 
 namespace Content.Tests.Templates;
 
@@ -23,46 +22,16 @@ public sealed class BombTemplateTests : IDisposable
     const int FieldIndex = 991;
     const float Dt = 0.02f;
 
-    readonly bool wasWritingLog = Log.WriteToStandardError;
-    readonly List<string> errors = new();
-    readonly EngineHost host;
+    readonly FlightField flightField = new();
 
-    public BombTemplateTests()
-    {
-        TestDataDirectory.ParkStore();
-        Log.WriteToStandardError = false;
-        Log.MessageLogged += OnLogged;
-        Resources.Reset();
-        GameContent.RegisterAssets();
-        SceneRegistry.Clear();
-        SceneRegistry.Register(FieldIndex, "Field", scene =>
-        {
-            var ground = new GameObject("Ground");
-            ground.transform.position = new Vector3(0f, -1f, 0f);
-            ground.AddComponent<BoxCollider>().size = new Vector3(400f, 2f, 400f);
-            var launch = new GameObject("Launch").transform;
-            launch.position = new Vector3(0f, 0.3f, 0f);
-            FlightRig.AddTo(scene, launch, BombQuadcopter.Template);
-        });
-        host = new EngineHost();
-        _ = host.Input;
-    }
+    public BombTemplateTests() =>
+        SceneRegistry.Register(FieldIndex, "Field", scene => FlightField.Build(scene, BombQuadcopter.Template));
 
-    void OnLogged(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error) errors.Add(message);
-    }
+    EngineHost host => flightField.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.MessageLogged -= OnLogged;
-        Log.WriteToStandardError = wasWritingLog;
-        SceneRegistry.Clear();
-        GameContent.RegisterScenes();
-        Resources.Reset();
-        KeyValueStore.DeleteAll();
-    }
+    List<string> errors => flightField.Errors;
+
+    public void Dispose() => flightField.Dispose();
 
     public static TheoryData<string, Bomb.DetonateType, bool> Templates => new()
     {

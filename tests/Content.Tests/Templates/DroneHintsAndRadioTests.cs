@@ -1,9 +1,9 @@
 using System.Numerics;
 using Content.Soldiers;
 using Content.Templates;
+using Content.Tests.Levels;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
@@ -17,35 +17,15 @@ namespace Content.Tests.Templates;
 /// </summary>
 public sealed class DroneHintsAndRadioTests : IDisposable
 {
-    readonly bool wasWritingLog = Log.WriteToStandardError;
-    readonly List<string> errors = new();
-    readonly EngineHost host;
+    readonly FlightField flightField = new();
 
-    public DroneHintsAndRadioTests()
-    {
-        TestDataDirectory.ParkStore();
-        Log.WriteToStandardError = false;
-        Log.MessageLogged += OnLogged;
-        Resources.Reset();
-        GameContent.RegisterAssets();
-        host = new EngineHost();
-        _ = host.Input;
-        Screen.SetSize(1280, 720);
-    }
+    public DroneHintsAndRadioTests() => Screen.SetSize(1280, 720);
 
-    void OnLogged(LogLevel level, string message)
-    {
-        if (level >= LogLevel.Error) errors.Add(message);
-    }
+    EngineHost host => flightField.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.MessageLogged -= OnLogged;
-        Log.WriteToStandardError = wasWritingLog;
-        Resources.Reset();
-        TestDataDirectory.ParkStore();
-    }
+    List<string> errors => flightField.Errors;
+
+    public void Dispose() => flightField.Dispose();
 
     [Fact]
     public void The_munitions_aiming_hint_shows_on_the_first_flight_ever_with_its_keyboard_line_and_never_again()
