@@ -2,9 +2,7 @@ using System.Numerics;
 using Content.Templates.Vehicles;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Navigation;
 using Engine.Physics;
-using Engine.Scenes;
 using Xunit.Abstractions;
 
 namespace Content.Tests.Templates;
@@ -23,43 +21,20 @@ public sealed class GroundVehiclesTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> Names => new() { "Tank", "Tank (caged)", "Armoured carrier", "Truck" };
-
-    static Prefab Template(string name) => name switch
-    {
-        "Tank" => GroundVehicles.Tank,
-        "Tank (caged)" => GroundVehicles.CagedTank,
-        "Armoured carrier" => GroundVehicles.Carrier,
-        _ => GroundVehicles.Truck,
-    };
-
     /// <summary>A flat field 200 m across with its navigation mesh, and a holder with a square route of 60 m sides as its first child.</summary>
     Transform Field(out Vector3[] corners)
     {
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -1f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 2f, 200f);
-        var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
-        surface.Bake(NavMeshSceneSources.Collect([ground]));
-        var holder = new GameObject("Column").transform;
-        var route = new GameObject("Route") { tag = PathParent.Tag };
-        route.transform.SetParent(holder, false);
+        VehicleField.Ground(200f);
         corners = [new(0f, 0f, 0f), new(0f, 0f, 60f), new(60f, 0f, 60f), new(60f, 0f, 0f)];
-        foreach (var c in corners)
-        {
-            var w = new GameObject("Waypoint");
-            w.transform.SetParent(route.transform, false);
-            w.transform.position = c;
-        }
-        return holder;
+        return VehicleField.Column(corners);
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(VehicleField.Names), MemberType = typeof(VehicleField))]
     public void Each_vehicle_drives_a_lap_of_a_square_route_and_comes_back(string name)
     {
         var holder = Field(out var corners);
-        var vehicle = EngineObject.Instantiate(Template(name), new Vector3(0f, 0.2f, -8f), Quaternion.Identity, holder);
+        var vehicle = EngineObject.Instantiate(VehicleField.Template(name), new Vector3(0f, 0.2f, -8f), Quaternion.Identity, holder);
         Assert.False(vehicle.activeSelf);
         vehicle.SetActive(true);
         var visited = new List<int>();

@@ -2,10 +2,7 @@ using System.Numerics;
 using Content.Templates.Vehicles;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Navigation;
-using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Content.Tests.Templates;
 
@@ -20,28 +17,15 @@ public sealed class VehicleDetailTests : IDisposable
         TestDataDirectory.ParkStore();
         host = new EngineHost();
         Screen.SetSize(1280, 720);
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -1f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 2f, 200f);
-        new GameObject("Navigation").AddComponent<NavMeshSurface>().Bake(NavMeshSceneSources.Collect([ground]));
+        VehicleField.Ground(200f);
         camera = new GameObject("Drone camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
     }
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> Names => new() { "Tank", "Tank (caged)", "Armoured carrier", "Truck" };
-
-    static Prefab Template(string name) => name switch
-    {
-        "Tank" => GroundVehicles.Tank,
-        "Tank (caged)" => GroundVehicles.CagedTank,
-        "Armoured carrier" => GroundVehicles.Carrier,
-        _ => GroundVehicles.Truck,
-    };
-
     (GameObject vehicle, LodGroup group) Place(string name)
     {
-        var vehicle = EngineObject.Instantiate(Template(name), Vector3.Zero, Quaternion.Identity);
+        var vehicle = EngineObject.Instantiate(VehicleField.Template(name), Vector3.Zero, Quaternion.Identity);
         vehicle.SetActive(true);
         host.Step();
         return (vehicle, vehicle.GetComponent<LodGroup>()!);
@@ -58,7 +42,7 @@ public sealed class VehicleDetailTests : IDisposable
     static int[] LevelsSeen(LodGroup group) => Enumerable.Range(0, group.Levels.Count).Where(i => group.Levels[i].renderers.Any(r => r.isVisible)).ToArray();
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(VehicleField.Names), MemberType = typeof(VehicleField))]
     public void Near_it_is_the_full_model_and_past_the_switch_the_stand_ins_alone(string name)
     {
         var (vehicle, group) = Place(name);

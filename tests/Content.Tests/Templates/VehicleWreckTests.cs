@@ -4,9 +4,7 @@ using Content.Templates.Vehicles;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Navigation;
 using Engine.Physics;
-using Engine.Scenes;
 
 namespace Content.Tests.Templates;
 
@@ -22,33 +20,12 @@ public sealed class VehicleWreckTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string> Names => new() { "Tank", "Tank (caged)", "Armoured carrier", "Truck" };
-
-    static Prefab Template(string name) => name switch
-    {
-        "Tank" => GroundVehicles.Tank,
-        "Tank (caged)" => GroundVehicles.CagedTank,
-        "Armoured carrier" => GroundVehicles.Carrier,
-        _ => GroundVehicles.Truck,
-    };
-
     /// <summary>The vehicle on a flat field with its navigation mesh, driving a long straight route.</summary>
     GameObject Driving(string name)
     {
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -1f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(300f, 2f, 300f);
-        new GameObject("Navigation").AddComponent<NavMeshSurface>().Bake(NavMeshSceneSources.Collect([ground]));
-        var holder = new GameObject("Column").transform;
-        var route = new GameObject("Route") { tag = PathParent.Tag };
-        route.transform.SetParent(holder, false);
-        foreach (var z in new[] { 0f, 120f })
-        {
-            var w = new GameObject("Waypoint");
-            w.transform.SetParent(route.transform, false);
-            w.transform.position = new Vector3(0f, 0f, z);
-        }
-        var vehicle = EngineObject.Instantiate(Template(name), new Vector3(0f, 0.2f, -8f), Quaternion.Identity, holder);
+        VehicleField.Ground(300f);
+        var holder = VehicleField.Column(Vector3.Zero, new Vector3(0f, 0f, 120f));
+        var vehicle = EngineObject.Instantiate(VehicleField.Template(name), new Vector3(0f, 0.2f, -8f), Quaternion.Identity, holder);
         vehicle.SetActive(true);
         host.Seconds(4f, 1f / 50f);
         return vehicle;
@@ -69,7 +46,7 @@ public sealed class VehicleWreckTests : IDisposable
     static bool Driving(GameObject v) => (v.GetComponent<AI>()?.enabled ?? false) || (v.GetComponent<NewAI>()?.enabled ?? false);
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(VehicleField.Names), MemberType = typeof(VehicleField))]
     public void A_blast_over_a_vehicle_wrecks_it_unless_its_cage_takes_the_first(string name)
     {
         var vehicle = Driving(name);
