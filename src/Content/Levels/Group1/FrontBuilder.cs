@@ -70,6 +70,9 @@ public sealed class FrontBuilder
     public FrontVehicles vehicles { get; }
     public StaticColliders colliders { get; }
 
+    /// <summary>The level's navigation mesh, from <see cref="Finish"/> on.</summary>
+    public LevelNavigation navigation { get; private set; } = null!;
+
     // Past 140 m the cells show stand-ins only.
     public StaticBatch batch { get; } = new(60f, farDistance: 140f);
     public Material ground { get; } = new(ShaderKind.Lit, "Ground");
@@ -324,7 +327,7 @@ public sealed class FrontBuilder
     public RoundRig.Parts Finish(string briefingTextId, bool taskWin = false)
     {
         batch.Build(environment, "Static");
-        var navigation = LevelNavigation.AddTo(scene, sceneName);
+        var navigation = this.navigation = LevelNavigation.AddTo(scene, sceneName);
         var rig = RoundRig.AddTo(scene, new RoundRig.Setup
         {
             briefingId = buildIndex,

@@ -28,6 +28,10 @@ public static class Level10RiverCrossing
 
     public static readonly Color Haze = new(0.70f, 0.76f, 0.82f);
 
+    /// <summary>The storm drifts over the river west of the bridge; the enemy's EW truck stands on the north bank east of the hamlet.</summary>
+    public static readonly StormLoop Storm = new(new Vector2(-90f, 40f), new Vector2(30f, 12f));
+    public static readonly JammerPost Jammer = new(new Vector2(75f, 100f), 250f);
+
     public static void Build(Scene scene)
     {
         var terrain = new TerrainGenerator(Seed, TerrainStyle.RiverValley);
@@ -91,6 +95,7 @@ public static class Level10RiverCrossing
         level.PowerLine(new GroundPath(1f, new Vector2(-230f, Line(-230f) - 70f), new Vector2(-60f, Line(-60f) - 80f), depot + new Vector2(-20f, -10f)), 36f, 17);
 
         // Willows along both banks, woods on the valley sides, trees in the hamlet.
+        level.Claim(Jammer.at, 9f);
         level.Season(new FrontBuilder.TreeKinds(Palette.Pine, Palette.Leaves, Color.Lerp(Palette.Leaves, Palette.DryGrass, 0.4f), 0.35f));
         for (var x = -230f; x < 230f; x += 40f)
         {
@@ -108,6 +113,8 @@ public static class Level10RiverCrossing
         level.vehicles.Group("Tank pair", 0, TankLoop(terrain), 40f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 26f));
         level.TaskPoint("Depot", depot, new Vector2(14f, 12f));
         level.Finish(BriefingTextId, taskWin: true);
+        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
+        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
     }
 
     /// <summary>The tanks' loop on the north bank, between the river's willows and the hamlet.</summary>

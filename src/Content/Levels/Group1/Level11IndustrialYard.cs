@@ -32,6 +32,10 @@ public static class Level11IndustrialYard
 
     static readonly Color Paving = new(0.40f, 0.39f, 0.37f);
 
+    /// <summary>The storm drifts over the shelled fields south of the road; the enemy's EW truck stands in the works' yard by the boiler house.</summary>
+    public static readonly StormLoop Storm = new(new Vector2(-40f, -70f), new Vector2(30f, 18f));
+    public static readonly JammerPost Jammer = new(new Vector2(120f, -15f), 90f);
+
     public static void Build(Scene scene)
     {
         var terrain = new TerrainGenerator(Seed, TerrainStyle.FlatFields);
@@ -74,6 +78,7 @@ public static class Level11IndustrialYard
         level.Barrage(new Vector2(-70f, -110f), new Vector2(-10f, 110f), 14, 3f);
 
         level.Season(new FrontBuilder.TreeKinds(Palette.Pine, Color.Lerp(Palette.Leaves, Palette.LeavesAutumn, 0.5f), Palette.LeavesAutumn, 0.3f));
+        level.Claim(Jammer.at, 9f);
         level.TreeLine(new Vector2(-124f, -200f), new Vector2(-126f, 200f), 6f, 8f, 13f);
         level.Wood(new Vector2(-190f, -120f), 40f, 60);
         level.Wood(new Vector2(-200f, 120f), 36f, 50);
@@ -85,6 +90,8 @@ public static class Level11IndustrialYard
         Squads(level);
         level.vehicles.Group("Armoured convoy", 0, ring, 80f, (GroundVehicles.Carrier, 0f), (GroundVehicles.Truck, 22f), (GroundVehicles.Carrier, 44f));
         level.Finish(BriefingTextId);
+        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
+        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
     }
 
     static bool Inside(float x, float z, float margin) => x > YardMin.X + margin && x < YardMax.X - margin && z > YardMin.Y + margin && z < YardMax.Y - margin;

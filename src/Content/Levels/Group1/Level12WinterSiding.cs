@@ -35,6 +35,10 @@ public static class Level12WinterSiding
 
     const float SidingFrom = -90f, SidingTo = 110f;
 
+    /// <summary>The storm drifts over the snowfields east of the crossing, south of the line; the enemy's EW truck stands on the north hill.</summary>
+    public static readonly StormLoop Storm = new(new Vector2(80f, -30f), new Vector2(30f, 15f));
+    public static readonly JammerPost Jammer = new(new Vector2(-90f, 95f), 120f);
+
     public static void Build(Scene scene)
     {
         var terrain = new TerrainGenerator(Seed, TerrainStyle.Hills);
@@ -82,6 +86,7 @@ public static class Level12WinterSiding
         level.PowerLine(new GroundPath(1f, new Vector2(-240f, LineZ(-240f) - 9f), new Vector2(0f, LineZ(0f) - 9f), new Vector2(240f, LineZ(240f) - 9f)), 40f, 31);
 
         level.Season(new FrontBuilder.TreeKinds(Color.Lerp(Palette.Pine, Snow, 0.35f), Color.Lerp(Palette.Bark, Snow, 0.45f), Color.Lerp(Palette.WoodGrey, Snow, 0.4f), 0.8f));
+        level.Claim(Jammer.at, 9f);
         level.Wood(new Vector2(-170f, 140f), 60f, 110, 9f, 16f);
         level.Wood(new Vector2(150f, 150f), 50f, 90, 9f, 16f);
         level.Wood(new Vector2(-180f, -170f), 45f, 60, 8f, 14f);
@@ -93,6 +98,8 @@ public static class Level12WinterSiding
         Squads(level, station);
         level.vehicles.Group("Tank column", 0, TankLoop(shape), 30f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 24f), (GroundVehicles.Tank, 48f));
         level.Finish(BriefingTextId);
+        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
+        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
     }
 
     /// <summary>The tanks' round: down the road from the north, over the level crossing, east along the line's south side and back north past the woods' edge.</summary>

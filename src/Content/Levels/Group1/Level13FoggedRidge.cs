@@ -26,6 +26,10 @@ public static class Level13FoggedRidge
 
     public static readonly Color Haze = new(0.60f, 0.63f, 0.61f);
 
+    /// <summary>The storm drifts over the reverse slope east of the bunker; the enemy's EW truck stands on the north slope between two assault lanes.</summary>
+    public static readonly StormLoop Storm = new(new Vector2(90f, -70f), new Vector2(30f, 15f));
+    public static readonly JammerPost Jammer = new(new Vector2(-40f, 65f), 180f);
+
     public static void Build(Scene scene)
     {
         var terrain = new TerrainGenerator(Seed, TerrainStyle.Ridge);
@@ -82,6 +86,7 @@ public static class Level13FoggedRidge
         for (var x = -190f; x < 200f; x += 7f)
             if (MathF.Abs(x) > 14f && MathF.Abs(x - 120f) > 12f && MathF.Abs(x + 90f) > 12f)
                 level.Block("Concrete tooth", new Vector2(x, Crest(x) + 26f), new Vector3(1.1f, 1.1f, 1.1f), 45f, Palette.Concrete);
+        level.Claim(Jammer.at, 9f);
         level.Season(new FrontBuilder.TreeKinds(Color.Lerp(Palette.Pine, Palette.Soot, 0.4f), Color.Lerp(Palette.Bark, Palette.Soot, 0.3f), Palette.WoodGrey, 0.35f));
         level.Wood(new Vector2(-150f, Crest(-150f) - 90f), 50f, 70, 8f, 14f);
         level.Wood(new Vector2(150f, Crest(150f) - 100f), 45f, 60, 8f, 14f);
@@ -94,6 +99,8 @@ public static class Level13FoggedRidge
         Squads(level, Crest, bunker, ourTrench);
         level.TaskPoint("Command bunker", bunker, new Vector2(10f, 10f));
         level.Finish(BriefingTextId, taskWin: true);
+        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
+        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
     }
 
     static void Squads(FrontBuilder level, Func<float, float> crest, Vector2 bunker, List<GroundPath> ourTrench)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Xml;
 using Content.Levels;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Navigation;
 using Engine.Platform;
 using Engine.Rendering;
@@ -28,6 +29,8 @@ public static class LevelLint
     public const string Paths = "paths on the mesh";
     public const string SpawnPoints = "spawn points on the mesh";
     public const string TextIds = "text ids";
+    public const string PlayArea = "play area and warning volumes";
+    public const string Hazards = "hazards";
 
     /// <summary>
     /// A waypoint or spawn point counts as on the mesh within this height of it: a man walking the
@@ -192,6 +195,121 @@ public static class LevelLint
          from table in tables
          where !table.Value.ContainsKey(id)
          select $"{PathOf(text.transform)}: \"{id}\" not in {table.Key}.xml").Distinct().ToList();
+
+    /// <summary>A box's footprint as <see cref="Bounds"/> reads it: centre added unrotated, size scaled by its object's own scale.</summary>
+    static (Vector2 centre, Vector2 half) Footprint(BoxCollider box)
+    {
+        var c = box.transform.position + box.center;
+        var s = box.size * box.transform.localScale;
+        return (new Vector2(c.X, c.Z), new Vector2(s.X, s.Z) / 2f);
+    }
+
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>
+    /// The transforms the team spawns put units at, as they place them: the point, or the first
+    /// child of its first child that is not a unit spawned there.
+    /// </summary>
+    static IEnumerable<Transform> SpawnPlacements(Scene scene) =>
+        from spawn in All<global::TeamSpawn>(scene)
+        from entry in spawn.spawnUnit
+        where entry.spawnTransform is not null
+        from point in Enumerable.Range(0, entry.spawnTransform!.childCount).Select(entry.spawnTransform.GetChild)
+        let nested = Enumerable.Range(0, point.childCount).Select(point.GetChild).FirstOrDefault(c => c.GetComponent<Enemy>() is null)
+        let placement = nested is null ? point : nested.childCount > 0 ? nested.GetChild(0) : null
+        where placement is not null
+        select placement;
+
+    static Transform? LaunchPoint(Scene scene) => scene.GetRootGameObjects().FirstOrDefault(g => g.name == Content.Levels.Kit.KitLevel.LaunchPointName)?.transform;
+
+    /// <summary>
+    /// The play area: one <see cref="Bounds"/> box watched by a trigger for the drone, holding the
+    /// launch point and every spawn point; the warning banner; and a volume warning on exit whose
+    /// footprint lies inside the box's edge.
+    /// </summary>
+    public static List<string> CheckPlayArea(Scene scene)
+    {
+        var problems = One<Bounds>(scene, "play areas");
+        var bounds = All<Bounds>(scene).FirstOrDefault();
+        if (bounds?.collider is null) return [.. problems, "no play-area box"];
+        if (bounds.GetComponent<Trigger>() is not { targetTag: UnitTags.Player }) problems.Add("the play-area box has no trigger watching the drone");
+        if (LaunchPoint(scene) is not { } launch) problems.Add("no drone launch point");
+        else if (!bounds.PointIsInsideCollider(launch)) problems.Add($"the launch point at {Show(launch.position)} is outside the play area");
+        foreach (var placement in SpawnPlacements(scene))
+            if (!bounds.PointIsInsideCollider(placement)) problems.Add($"{PathOf(placement)} at {Show(placement.position)} is outside the play area");
+
+        problems.AddRange(One<Warning>(scene, "warning banners"));
+        if (All<Warning>(scene).FirstOrDefault() is { warning: null }) problems.Add("the warning banner has no banner object");
+        var (centre, half) = Footprint(bounds.collider);
+        var edges = All<WarningTrigger>(scene).Where(w => w.exit && w.GetComponent<BoxCollider>() is not null).ToArray();
+        if (edges.Length == 0) problems.Add("no warning volume inside the play area's edge");
+        foreach (var edge in edges)
+        {
+            var (c, h) = Footprint(edge.GetComponent<BoxCollider>()!);
+            var off = Vector2.Abs(c - centre) + h;
+            if (off.X >= half.X || off.Y >= half.Y) problems.Add($"{PathOf(edge.transform)} reaches the play area's edge: no band to warn in");
+        }
+        return problems;
+    }
+
+    /// <summary>
+    /// The hazards: a storm column (<see cref="Tornado"/>) with waypoints, all inside the play area,
+    /// and a capturing sphere inside it; the hazards' warnings inside the safe zone (clear of the
+    /// edge band), what carries a sphere open to a bomb from above, the launch point outside each
+    /// warning, and no two hazards' warnings overlapping
+    /// (leaving one would hide the banner while inside the other). A storm's warning is taken at
+    /// each of its waypoints.
+    /// </summary>
+    public static List<string> CheckHazards(Scene scene)
+    {
+        var problems = new List<string>();
+        var bounds = All<Bounds>(scene).FirstOrDefault(b => b.collider is not null);
+        var storms = All<Tornado>(scene).ToArray();
+        if (storms.Length == 0) problems.Add("no moving hazard (Tornado)");
+        foreach (var storm in storms)
+        {
+            if (storm.point.Length == 0) problems.Add($"{PathOf(storm.transform)} has no waypoints");
+            foreach (var w in storm.point)
+                if (w is null) problems.Add($"{PathOf(storm.transform)} has a missing waypoint");
+                else if (bounds is not null && !bounds.PointIsInsideCollider(w)) problems.Add($"{PathOf(w)} at {Show(w.position)} is outside the play area");
+        }
+        var spheres = All<ForceSphere>(scene).ToArray();
+        if (spheres.Length == 0) problems.Add("no capturing sphere (ForceSphere)");
+        foreach (var sphere in spheres)
+        {
+            if (bounds is not null && !bounds.PointIsInsideCollider(sphere.transform)) problems.Add($"{PathOf(sphere.transform)} at {Show(sphere.transform.position)} is outside the play area");
+            // What carries the sphere must be open to a bomb from above: no roof or tree over it.
+            if (sphere.transform.parent is { } carrier && carrier.gameObject.activeInHierarchy
+                && Physics.Raycast(sphere.transform.position + new Vector3(0f, 60f, 0f), -Vector3.UnitY, out var hit, 70f, triggers: QueryTriggerInteraction.Ignore)
+                && !hit.collider.transform.IsChildOf(carrier))
+                problems.Add($"{PathOf(hit.collider.transform)} stands over {PathOf(carrier)}: a bomb cannot reach it");
+        }
+
+        // Each hazard's warning as circles on the map: a storm's at every waypoint, any other's where it stands.
+        var warnings = new List<(string owner, Vector2 at, float radius)>();
+        foreach (var w in All<WarningTrigger>(scene).Where(w => !w.exit))
+        {
+            if (w.GetComponent<SphereCollider>() is not { } sphere) continue;
+            var radius = sphere.radius * MathF.Max(w.transform.lossyScale.X, w.transform.lossyScale.Z);
+            if (w.GetComponentInParent<Tornado>() is { } storm)
+                warnings.AddRange(storm.point.Where(p => p is not null).Select(p => (PathOf(storm.transform), Flat(p.position), radius)));
+            else warnings.Add((PathOf(w.transform.parent ?? w.transform), Flat(w.transform.position), radius));
+        }
+        var safe = All<WarningTrigger>(scene).Where(w => w.exit).Select(w => w.GetComponent<BoxCollider>()).OfType<BoxCollider>().Select(Footprint).ToArray();
+        var launch = LaunchPoint(scene);
+        foreach (var (owner, at, radius) in warnings)
+        {
+            if (safe.Length > 0 && !safe.Any(z => Vector2.Abs(at - z.centre).X + radius <= z.half.X && Vector2.Abs(at - z.centre).Y + radius <= z.half.Y))
+                problems.Add($"the warning of {owner} round ({at.X:F0}, {at.Y:F0}) reaches the edge band");
+            if (launch is not null && Vector2.Distance(at, Flat(launch.position)) <= radius)
+                problems.Add($"the warning of {owner} round ({at.X:F0}, {at.Y:F0}) covers the launch point");
+        }
+        foreach (var a in warnings)
+            foreach (var b in warnings)
+                if (string.CompareOrdinal(a.owner, b.owner) < 0 && Vector2.Distance(a.at, b.at) <= a.radius + b.radius)
+                    problems.Add($"the warnings of {a.owner} round ({a.at.X:F0}, {a.at.Y:F0}) and {b.owner} round ({b.at.X:F0}, {b.at.Y:F0}) overlap");
+        return problems.Distinct().ToList();
+    }
 
     /// <summary>A walk from <paramref name="from"/> comes to <paramref name="to"/>, or near enough to meet a waypoint's volume there.</summary>
     static bool Reaches(Vector3 from, Vector3 to, NavMeshPath route)

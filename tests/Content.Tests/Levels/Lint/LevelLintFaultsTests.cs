@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Levels;
 using Content.Props;
 using Content.Soldiers;
+using Content.Templates.Hazards;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Storage;
@@ -14,8 +15,9 @@ namespace Content.Tests.Levels.Lint;
 /// The lint against a small level with one fault for each check, so that a check which finds
 /// nothing on the real levels is known to look: a briefing text no table holds, an entry asking
 /// for more units than it has points, a spawn point in the air, waypoints inside a block and on its
-/// roof, a label with an unknown id, and a drone no panel offers (so no panel). Its flight rig and
-/// round are sound and must pass.
+/// roof, a label with an unknown id, a drone no panel offers (so no panel), a play area too narrow
+/// for a spawn point, and a storm whose loop leaves it, whose warning covers the launch point, with
+/// no capturing sphere. Its flight rig and round are sound and must pass.
 /// </summary>
 public sealed class LevelLintFaultsTests
 {
@@ -45,6 +47,20 @@ public sealed class LevelLintFaultsTests
         var ours = Points("Our points", new(-5f, 0f, -5f), new(-8f, 6f, -5f));
         var path = Points("Route", new(-10f, 0f, 0f), new(10f, 1f, 10f), new(11f, 6f, 11f));
         path.gameObject.tag = PathParent.Tag;
+
+        // x from −7 to 7: "Enemy points/Point 2" at x −8 is left out.
+        PlayArea.AddTo(new Vector2(0f, -9f), new Vector2(14f, 28f), 3f);
+        var loop = new GameObject("Storm loop").transform;
+        var waypoints = new[] { new Vector3(6f, 0f, 0f), new Vector3(30f, 0f, 0f) }.Select((p, i) =>
+        {
+            var w = new GameObject($"Waypoint {i + 1}").transform;
+            w.SetParent(loop, false);
+            w.position = p;
+            return w;
+        }).ToArray();
+        var storm = EngineObject.Instantiate(StormColumn.Template, waypoints[0].position, Quaternion.Identity);
+        storm.GetComponent<Tornado>()!.point = waypoints;
+        storm.SetActive(true);
 
         var navigation = LevelNavigation.AddTo(scene, "Broken level");
         var round = RoundRig.AddTo(scene, new RoundRig.Setup
@@ -93,5 +109,14 @@ public sealed class LevelLintFaultsTests
         Assert.Equal("", Found(LevelLint.Flight));
         Assert.Equal("", Found(LevelLint.Round));
         Assert.Contains("0 drone panels", Found(LevelLint.DronePanel));
+        Assert.Contains("Enemy points/Point 2 at (-8.0, 0.0, 5.0) is outside the play area", Found(LevelLint.PlayArea));
+        Assert.DoesNotContain("Point 1", Found(LevelLint.PlayArea));
+        Assert.DoesNotContain("launch point", Found(LevelLint.PlayArea));
+        Assert.Contains("Storm loop/Waypoint 2 at (30.0, 0.0, 0.0) is outside the play area", Found(LevelLint.Hazards));
+        Assert.DoesNotContain("Waypoint 1 at", Found(LevelLint.Hazards));
+        Assert.Contains("round (6, 0) covers the launch point", Found(LevelLint.Hazards));
+        Assert.Contains("reaches the edge band", Found(LevelLint.Hazards));
+        Assert.Contains("no capturing sphere", Found(LevelLint.Hazards));
+        Assert.DoesNotContain("no moving hazard", Found(LevelLint.Hazards));
     }
 }

@@ -31,8 +31,8 @@ public sealed class LevelLintFixture : IDisposable
     public IReadOnlyList<LevelReport> Reports { get; }
 
     /// <summary>Each problem of <paramref name="check"/>, with its level.</summary>
-    public List<string> Problems(string check) =>
-        Reports.SelectMany(r => r.problems.GetValueOrDefault(check, []).Select(p => $"level {r.buildIndex} \"{r.name}\": {p}")).ToList();
+    public List<string> Problems(string check, Func<LevelReport, bool>? levels = null) =>
+        Reports.Where(levels ?? (_ => true)).SelectMany(r => r.problems.GetValueOrDefault(check, []).Select(p => $"level {r.buildIndex} \"{r.name}\": {p}")).ToList();
 
     /// <summary>Builds level <paramref name="buildIndex"/> and puts it through every check.</summary>
     internal static LevelReport Lint(int buildIndex, bool registerScenes = true)
@@ -84,6 +84,8 @@ public sealed class LevelLintFixture : IDisposable
         }
         else problems.TryAdd(LevelLint.Paths, ["the navigation mesh never came into use"]);
         problems[LevelLint.TextIds] = LevelLint.CheckTextIds(scene, tables);
+        problems[LevelLint.PlayArea] = LevelLint.CheckPlayArea(scene);
+        problems[LevelLint.Hazards] = LevelLint.CheckHazards(scene);
         return new LevelReport(buildIndex, name, seconds, problems);
     }
 

@@ -16,9 +16,12 @@ public sealed class LevelLintTests : IClassFixture<LevelLintFixture>
         foreach (var r in lint.Reports) output.WriteLine($"level {r.buildIndex} \"{r.name}\" built in {r.buildSeconds:F1} s");
     }
 
-    void Clean(string check)
+    /// <summary>Levels built before the hazards were, waiting for theirs: the hazard check passes them over until they have them.</summary>
+    static readonly HashSet<int> WithoutHazardsYet = [3, 4, 5, 6, 7, 8, 9];
+
+    void Clean(string check, Func<LevelReport, bool>? levels = null)
     {
-        var problems = lint.Problems(check);
+        var problems = lint.Problems(check, levels);
         Assert.True(problems.Count == 0, $"{check}:\n" + string.Join("\n", problems));
     }
 
@@ -56,4 +59,11 @@ public sealed class LevelLintTests : IClassFixture<LevelLintFixture>
 
     [Fact]
     public void Every_text_id_of_every_level_is_in_every_language_table() => Clean(LevelLint.TextIds);
+
+    [Fact]
+    public void Every_level_has_a_play_area_holding_its_launch_and_spawn_points_with_a_warning_band_inside_its_edge() => Clean(LevelLint.PlayArea);
+
+    [Fact]
+    public void Every_level_has_a_storm_on_waypoints_inside_its_bounds_and_a_capturing_sphere_whose_warnings_keep_clear() =>
+        Clean(LevelLint.Hazards, r => !WithoutHazardsYet.Contains(r.buildIndex));
 }
