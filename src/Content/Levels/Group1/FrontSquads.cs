@@ -1,4 +1,7 @@
 using System.Numerics;
+using Content.Levels.Kit;
+using Content.Meshes;
+using Content.Props;
 using Content.Soldiers;
 using Content.Templates;
 using Engine.Core;
@@ -45,8 +48,9 @@ public sealed class FrontSquads
     /// wanderers), spread along it; with <paramref name="fromStart"/> they all set off abreast from
     /// the first waypoint (an assault whose way ends at a task point they must not start beside).
     /// </summary>
-    public void Squad(int team, Kind kind, string what, IReadOnlyList<Stop> stops, int men, bool fromStart = false)
+    public List<Transform> Squad(int team, Kind kind, string what, IReadOnlyList<Stop> stops, int men, bool fromStart = false)
     {
+        var posts = new List<Transform>();
         if (stops.Count < 2) throw new ArgumentException("A squad's loop needs two waypoints or more.", nameof(stops));
         var set = Set(team, kind);
         var n = stops.Count;
@@ -63,6 +67,7 @@ public sealed class FrontSquads
             }
             var post = new GameObject($"Squad {++count} {(team == 1 ? "A" : "B")} {what}").transform;
             post.SetParent(set, false);
+            posts.Add(post);
             var start = new GameObject("Start");
             start.transform.SetParent(post, false);
             var spot = new GameObject("Spot");
@@ -76,6 +81,7 @@ public sealed class FrontSquads
                 Waypoint(path.transform, stop.at, stop.action);
             }
         }
+        return posts;
     }
 
     Transform Set(int team, Kind kind)
@@ -122,6 +128,71 @@ public sealed class FrontSquads
         data.endType = AnimationType.Idle;
         data.transitionTime = transition;
         return data;
+    }
+
+    /// <summary>A beat along the rear edge of a trench line and back: pauses, lying at the parapet, a look round, a smoke.</summary>
+    public static List<Stop> Beat(Func<Vector2, Vector3> ground, GroundPath piece, Vector2 rear)
+    {
+        var length = MathF.Min(piece.Length, 60f);
+        var start = (piece.Length - length) * 0.5f;
+        var stops = new List<Stop>();
+        for (var k = 0; k < 5; k++)
+        {
+            var (p, dir) = piece.At(start + length * k / 4f);
+            var back = new Vector2(dir.Y, -dir.X);
+            if (Vector2.Dot(back, rear) < 0f) back = -back;
+            // Clear of the spoil heaps and the dugouts behind the line.
+            stops.Add(new(ground(p + back * (piece.width * 0.5f + 3.4f)), k switch { 1 => Prone(8f), 3 => LookAround, 4 => Prone(6f), _ => Pause(2f) }));
+        }
+        for (var k = 3; k > 0; k--) stops.Add(new(stops[k].at, k == 2 ? Smoke : null));
+        return stops;
+    }
+
+    /// <summary>Six spots over a rectangle, walked at random by wanderers.</summary>
+    public static List<Stop> Grid(Func<Vector2, Vector3> ground, Vector2 min, Vector2 max)
+    {
+        var stops = new List<Stop>();
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 2; j++)
+            {
+                var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / 3f, min.Y + (max.Y - min.Y) * (j + 0.5f) / 2f);
+                stops.Add(new(ground(p), (stops.Count % 3) switch { 0 => Pause(4f), 1 => Smoke, _ => Prone(7f) }));
+            }
+        return stops;
+    }
+
+    /// <summary>
+    /// A rifleman holding a window of <paramref name="house"/>: in at the door, across the front
+    /// room to its first front window clear of the door, a burst of fire from the window's firing
+    /// spot, back and out to smoke before the door. One man: a window serves one at a time.
+    /// </summary>
+    public void Window(int team, Village.House house, Func<Vector2, Vector3> ground)
+    {
+        var t = house.transform;
+        var hw = house.width * 0.5f;
+        var hd = house.depth * 0.5f;
+        var across = Math.Max(1, (int)(house.width / 2.6f));
+        var doorAt = house.width * 0.2f;
+        var window = Enumerable.Range(0, across).Select(i => -hw + (i + 0.5f) * house.width / across).First(x => MathF.Abs(x - doorAt) > 1.3f);
+        var roomBack = -hd + house.depth * 0.55f - 0.8f;
+        Vector3 Floor(float x, float z) => t.TransformPoint(new Vector3(x, HouseMeshes.FloorLevel, z));
+        Vector3 Outside(float x, float z)
+        {
+            var p = t.TransformPoint(new Vector3(x, 0f, z));
+            return ground(new Vector2(p.X, p.Z));
+        }
+        var fire = (Action<GameObject>)(w => Act(w, AnimationType.Other, SoldierActionClips.WindowFireLength, 1f, SoldierAnimatorController.WindowFire));
+        var post = Squad(team, Kind.Soldier, $"window {t.name}", [
+            new(Outside(doorAt, -hd - 2.6f), Smoke),
+            new(Floor(doorAt, -hd + 1.6f)),
+            new(Floor(window, roomBack)),
+            // He walks toward the window, so he stands facing out of it.
+            new(Floor(window, -hd + 0.75f), fire),
+            new(Floor(window, roomBack), Pause(4f)),
+            new(Floor(doorAt, -hd + 1.6f)),
+        ], 1)[0];
+        var opening = new Vector3(window, HouseMeshes.FloorLevel + (WallOpening.Window(0f).bottom + WallOpening.Window(0f).top) * 0.5f, -hd - 0.2f);
+        WindowSpot.AddTo(post, Floor(window, -hd + 0.75f), t.rotation, t.TransformPoint(opening), -t.forward);
     }
 
     public static Action<GameObject> Prone(float seconds) => w => Act(w, AnimationType.Prone, seconds, 1.6f);

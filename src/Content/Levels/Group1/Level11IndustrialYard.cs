@@ -1,8 +1,10 @@
 using System.Numerics;
+using Content.Effects;
 using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Scenes;
 using Content.Templates.Vehicles;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -36,62 +38,90 @@ public static class Level11IndustrialYard
     public static readonly StormLoop Storm = new(new Vector2(-40f, -70f), new Vector2(30f, 18f));
     public static readonly JammerPost Jammer = new(new Vector2(120f, -15f), 90f);
 
-    public static void Build(Scene scene)
+    public static readonly LevelWeather Weather = new(new SceneLight
     {
-        var terrain = new TerrainGenerator(Seed, TerrainStyle.FlatFields);
-        var shape = terrain.shape;
-        var ring = RingRoad();
-        shape.roads.Add(new GroundPath(7f, [.. ring, ring[0]]));
-        shape.roads.Add(new GroundPath(6f, new Vector2(-240f, 0f), new Vector2(-120f, 4f), new Vector2(0f, 0f), new Vector2(YardMin.X - 14f, -2f)));
-        var ourTrench = new List<GroundPath>
-        {
+        ambient = new Color(0.30f, 0.30f, 0.38f),
+        fogColor = Haze,
+        fogStart = 60f,
+        fogEnd = 470f,
+        // Low in the west: the light runs east along the fields.
+        sunAngles = new Vector2(9f, 95f),
+        sunColor = new Color(1f, 0.60f, 0.34f),
+        sunIntensity = 0.95f,
+        shadowStrength = 0.6f,
+    }, Haze);
+
+    /// <summary>The level's map: where everything stands, before anything is in a scene.</summary>
+    public sealed class Layout
+    {
+        public readonly TerrainGenerator terrain = new(Seed, TerrainStyle.FlatFields);
+        public readonly LevelPlan plan;
+        public readonly List<GroundPath> ourTrench =
+        [
             new(2.6f, new(-110f, -120f), new(-104f, -90f), new(-110f, -60f), new(-104f, -30f), new(-108f, -12f)),
             new(2.6f, new(-108f, 14f), new(-104f, 40f), new(-110f, 70f), new(-104f, 100f), new(-110f, 125f)),
-        };
-        shape.trenches.AddRange(ourTrench);
-        shape.flats.Add(new Vector3((YardMin.X + YardMax.X) * 0.5f, (YardMin.Y + YardMax.Y) * 0.5f, 110f));
-        var rng = new Random(Seed);
-        for (var i = 0; i < 18; i++)
+        ];
+        public readonly Vector2[] ring = RingRoad();
+        public readonly List<Vector3> smoke = new();
+
+        public Layout()
         {
-            var p = new Vector2(-80f + rng.NextSingle() * 85f, -150f + rng.NextSingle() * 300f);
-            if (!shape.OnRoad(p.X, p.Y, 4f) && !shape.Dug(p.X, p.Y, 6f)) shape.craters.Add(new Crater(p, 1.8f + rng.NextSingle() * 2.5f, 0.7f + rng.NextSingle() * 0.7f));
+            var shape = terrain.shape;
+            plan = new LevelPlan
+            {
+                sceneName = SceneName,
+                buildIndex = BuildIndex,
+                terrain = terrain,
+                weather = Weather,
+                trees = new TreeColours(Palette.Pine, Color.Lerp(Palette.Leaves, Palette.LeavesAutumn, 0.5f), Palette.LeavesAutumn),
+                // The yard inside the wall is paved.
+                groundTint = (p, c) => Inside(p.X, p.Z, 2f) ? Color.Lerp(Paving, c, 0.15f) : c,
+                launchPoint = new Vector2(-150f, 10f),
+                launchYaw = 90f,
+                briefingTextId = BriefingTextId,
+                flyoverCenter = (YardMin + YardMax) * 0.5f,
+            };
+            plan.Add(Road.Along("Ring road", new GroundPath(7f, [.. ring, ring[0]])));
+            plan.Add(Road.Dirt("Works road", 6f, new Vector2(-240f, 0f), new Vector2(-120f, 4f), new Vector2(0f, 0f), new Vector2(YardMin.X - 14f, -2f)));
+            foreach (var (piece, i) in ourTrench.Select((t, i) => (t, i))) plan.Add(new TrenchLine($"Field trench {i + 1}", piece, Vector2.UnitX, 211 + i));
+            plan.Add(new Works("Works", (YardMin + YardMax) * 0.5f, 110f, Works(terrain, smoke)));
+            var rng = new Random(Seed);
+            var craters = new List<Crater>();
+            for (var i = 0; i < 18; i++)
+            {
+                var p = new Vector2(-80f + rng.NextSingle() * 85f, -150f + rng.NextSingle() * 300f);
+                if (!shape.OnRoad(p.X, p.Y, 4f) && !shape.Dug(p.X, p.Y, 6f)) craters.Add(new Crater(p, 1.8f + rng.NextSingle() * 2.5f, 0.7f + rng.NextSingle() * 0.7f));
+            }
+            plan.Add(new CraterField("Shelled fields", craters));
+            plan.Add(new PowerLineRun("Power line", new GroundPath(1f, new Vector2(-230f, -150f), new Vector2(-40f, -110f), new Vector2(YardMin.X, YardMin.Y + 10f)), 40f, 23));
+
+            // Kept free for the convoy's ring and the EW truck; then the tree line behind our trench, woods and trees dotted about.
+            plan.Add(new KeptClear("Vehicle lanes", FrontVehicles.Along(ring).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
+            plan.Add(new TreeLine(new Vector2(-124f, -200f), new Vector2(-126f, 200f), 6f, seed: 251));
+            plan.Add(new Forest(new Vector2(-190f, -120f), 40f, 60, seed: 252) { coniferShare = 0.3f });
+            plan.Add(new Forest(new Vector2(-200f, 120f), 36f, 50, seed: 253) { coniferShare = 0.3f });
+            plan.Add(new Forest(new Vector2(205f, 150f), 30f, 35, seed: 254) { coniferShare = 0.3f });
+            plan.Add(new Forest(new Vector2(210f, -160f), 28f, 30, seed: 255) { coniferShare = 0.3f });
+            plan.Add(new ScatteredTrees("Field trees", Vector2.Zero, terrain.size - 20f, 45, seed: 256) { coniferShare = 0.3f });
         }
+    }
 
-        var level = new FrontBuilder(scene, BuildIndex, SceneName, terrain, new SceneLight
-        {
-            ambient = new Color(0.30f, 0.30f, 0.38f),
-            fogColor = Haze,
-            fogStart = 60f,
-            fogEnd = 470f,
-            // Low in the west: the light runs east along the fields.
-            sunAngles = new Vector2(9f, 95f),
-            sunColor = new Color(1f, 0.60f, 0.34f),
-            sunIntensity = 0.95f,
-            shadowStrength = 0.6f,
-        }, new Vector2(-150f, 10f), 90f);
-        // The yard inside the wall is paved.
-        level.Ground((p, c) => Inside(p.X, p.Z, 2f) ? Color.Lerp(Paving, c, 0.15f) : c);
+    public static void Build(Scene scene)
+    {
+        var layout = new Layout();
+        var terrain = layout.terrain;
+        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
+        Vector3 Ground(Vector2 p) => terrain.PointAt(p.X, p.Y);
+        foreach (var at in layout.smoke) EngineObject.Instantiate(SmokePlume.Template, at, Quaternion.Identity);
+        FrontBarrage.AddTo(Ground, new Vector2(-70f, -110f), new Vector2(-10f, 110f), 14, 3f, Seed);
 
-        Works(level);
-        level.TrenchWorks(ourTrench, Vector2.UnitX, 211);
-        level.PowerLine(new GroundPath(1f, new Vector2(-230f, -150f), new Vector2(-40f, -110f), new Vector2(YardMin.X, YardMin.Y + 10f)), 40f, 23);
-        level.Barrage(new Vector2(-70f, -110f), new Vector2(-10f, 110f), 14, 3f);
-
-        level.Season(new FrontBuilder.TreeKinds(Palette.Pine, Color.Lerp(Palette.Leaves, Palette.LeavesAutumn, 0.5f), Palette.LeavesAutumn, 0.3f));
-        level.Claim(Jammer.at, 9f);
-        level.TreeLine(new Vector2(-124f, -200f), new Vector2(-126f, 200f), 6f, 8f, 13f);
-        level.Wood(new Vector2(-190f, -120f), 40f, 60);
-        level.Wood(new Vector2(-200f, 120f), 36f, 50);
-        level.Wood(new Vector2(205f, 150f), 30f, 35);
-        level.Wood(new Vector2(210f, -160f), 28f, 30);
-        foreach (var p in FrontVehicles.Along(ring)) level.Claim(p, 9f);
-        level.Scatter(45);
-
-        Squads(level);
-        level.vehicles.Group("Armoured convoy", 0, ring, 80f, (GroundVehicles.Carrier, 0f), (GroundVehicles.Truck, 22f), (GroundVehicles.Carrier, 44f));
-        level.Finish(BriefingTextId);
+        var squads = new FrontSquads();
+        Squads(squads, terrain, layout);
+        var vehicles = new FrontVehicles(terrain.PointAt);
+        vehicles.Group("Armoured convoy", 0, layout.ring, 80f, (GroundVehicles.Carrier, 0f), (GroundVehicles.Truck, 22f), (GroundVehicles.Carrier, 44f));
+        FrontRound.Finish(level, squads, vehicles);
         PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
+        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
     }
 
     static bool Inside(float x, float z, float margin) => x > YardMin.X + margin && x < YardMax.X - margin && z > YardMin.Y + margin && z < YardMax.Y - margin;
@@ -103,13 +133,15 @@ public static class Level11IndustrialYard
         new(YardMax.X + 14f, YardMax.Y - 20f), new(YardMax.X - 14f, YardMax.Y + 13f), new(YardMin.X + 20f, YardMax.Y + 13f), new(YardMin.X - 13f, YardMax.Y - 10f),
     ];
 
-    static void Works(FrontBuilder level)
+    /// <summary>The works inside its wall: three long halls, the boiler house and its chimney, fuel tanks, container stacks, a wrecked lorry and rubble; where smoke rises goes into <paramref name="smoke"/>.</summary>
+    static List<StandingBlocks.Block> Works(TerrainGenerator terrain, List<Vector3> smoke)
     {
+        var blocks = new List<StandingBlocks.Block>();
         var concrete = Color.Lerp(Palette.Concrete, Palette.Soot, 0.25f);
         // The wall, with a gate in the west side for the road and one in the east.
         var gateZ = 0f;
-        level.Wall([new(YardMin.X, gateZ + 6f), new(YardMin.X, YardMax.Y), new(YardMax.X, YardMax.Y), new(YardMax.X, gateZ + 6f)], 2.6f, 0.4f, concrete);
-        level.Wall([new(YardMax.X, gateZ - 6f), new(YardMax.X, YardMin.Y), new(YardMin.X, YardMin.Y), new(YardMin.X, gateZ - 6f)], 2.6f, 0.4f, concrete);
+        Wall(blocks, [new(YardMin.X, gateZ + 6f), new(YardMin.X, YardMax.Y), new(YardMax.X, YardMax.Y), new(YardMax.X, gateZ + 6f)], 2.6f, 0.4f, concrete);
+        Wall(blocks, [new(YardMax.X, gateZ - 6f), new(YardMax.X, YardMin.Y), new(YardMin.X, YardMin.Y), new(YardMin.X, gateZ - 6f)], 2.6f, 0.4f, concrete);
 
         // Three long halls with roof ridges and window bands.
         var halls = new[] { (new Vector2(60f, 40f), 44f, 20f), (new Vector2(125f, 40f), 40f, 18f), (new Vector2(95f, -45f), 56f, 22f) };
@@ -126,22 +158,22 @@ public static class Level11IndustrialYard
             foreach (var side in new[] { -1f, 1f })
                 b.AddBox(new Vector3(0f, height * 0.18f, side * (width * 0.5f + 0.02f)), new Vector3(length - 4f, 1.6f, 0.1f), Palette.Glass);
             b.AddBox(new Vector3(-length * 0.5f - 0.02f, -height * 0.5f + 2.4f, 0f), new Vector3(0.1f, 4.8f, 6f), Palette.Metal);
-            level.Block("Hall", at, new Vector3(length, height, width), 0f, wall, mesh: b.ToMesh("Hall"));
+            blocks.Add(new("Hall", at, new Vector3(length, height, width), 0f, wall, mesh: b.ToMesh("Hall")));
         }
         // The boiler house's chimney, smoking.
         var chimney = new Vector2(150f, -10f);
         var stack = new MeshBuilder();
         stack.AddFrustum(new Vector3(0f, -17.5f, 0f), 2.4f, 1.5f, 35f, 12, brick, Quaternion.Identity, caps: true);
-        level.Block("Chimney", chimney, new Vector3(3.6f, 35f, 3.6f), 0f, brick, mesh: stack.ToMesh("Chimney"));
-        level.Smoke(level.At(chimney) + new Vector3(0f, 35f, 0f));
-        level.Block("Boiler house", chimney + new Vector2(-10f, 0f), new Vector3(12f, 7f, 10f), 0f, concrete);
+        blocks.Add(new("Chimney", chimney, new Vector3(3.6f, 35f, 3.6f), 0f, brick, mesh: stack.ToMesh("Chimney")));
+        smoke.Add(terrain.PointAt(chimney.X, chimney.Y) + new Vector3(0f, 35f, 0f));
+        blocks.Add(new("Boiler house", chimney + new Vector2(-10f, 0f), new Vector3(12f, 7f, 10f), 0f, concrete));
 
         // Fuel tanks by the east wall.
         foreach (var (p, r) in new[] { (new Vector2(150f, 45f), 6f), (new Vector2(152f, 25f), 5f) })
         {
             var tank = new MeshBuilder();
             tank.AddCylinder(new Vector3(0f, -4f, 0f), r, 8f, 16, Color.Lerp(Palette.Concrete, Palette.Olive, 0.3f));
-            level.Block("Fuel tank", p, new Vector3(r * 1.8f, 8f, r * 1.8f), 0f, Palette.Concrete, mesh: tank.ToMesh("Fuel tank"));
+            blocks.Add(new("Fuel tank", p, new Vector3(r * 1.8f, 8f, r * 1.8f), 0f, Palette.Concrete, mesh: tank.ToMesh("Fuel tank")));
         }
         // Container stacks in the yard's south-west.
         var colours = new[] { Color.FromBytes(140, 60, 40), Color.FromBytes(50, 80, 110), Color.FromBytes(70, 100, 70), Color.FromBytes(150, 120, 60) };
@@ -151,26 +183,42 @@ public static class Level11IndustrialYard
             {
                 var at = new Vector2(35f + col * 9f, -20f - row * 8f);
                 var high = rng.Next(1, 3);
-                level.Block("Container", at, new Vector3(2.5f, 2.6f * high, 6.1f), rng.Next(2) * 90f + rng.NextSingle() * 6f, colours[rng.Next(colours.Length)]);
+                blocks.Add(new("Container", at, new Vector3(2.5f, 2.6f * high, 6.1f), rng.Next(2) * 90f + rng.NextSingle() * 6f, colours[rng.Next(colours.Length)]));
             }
-        // Wrecked lorries and rubble heaps.
-        level.Block("Wrecked lorry", new Vector2(75f, 5f), new Vector3(2.6f, 2.8f, 8f), 35f, Color.Lerp(Palette.OliveDark, Palette.Soot, 0.6f));
-        level.Smoke(level.At(75f, 5f) + Vector3.UnitY);
-        level.Block("Rubble", new Vector2(110f, 8f), new Vector3(5f, 1.2f, 4f), 20f, Palette.Rubble);
+        // A wrecked lorry and a rubble heap.
+        blocks.Add(new("Wrecked lorry", new Vector2(75f, 5f), new Vector3(2.6f, 2.8f, 8f), 35f, Color.Lerp(Palette.OliveDark, Palette.Soot, 0.6f)));
+        smoke.Add(terrain.PointAt(75f, 5f) + Vector3.UnitY);
+        blocks.Add(new("Rubble", new Vector2(110f, 8f), new Vector3(5f, 1.2f, 4f), 20f, Palette.Rubble));
+        return blocks;
     }
 
-    static void Squads(FrontBuilder level)
+    /// <summary>A wall of blocks along <paramref name="points"/>, each segment following the ground.</summary>
+    static void Wall(List<StandingBlocks.Block> blocks, IReadOnlyList<Vector2> points, float height, float thickness, Color color)
     {
-        var s = level.squads;
-        Vector3 P(float x, float z) => level.At(x, z);
+        for (var i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            var length = Vector2.Distance(a, b);
+            var pieces = Math.Max(1, (int)MathF.Ceiling(length / 6f));
+            var yaw = MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI;
+            for (var k = 0; k < pieces; k++)
+                blocks.Add(new("Wall", Vector2.Lerp(a, b, (k + 0.5f) / pieces), new Vector3(thickness, height, length / pieces + 0.05f), yaw, color));
+        }
+    }
+
+    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
+    {
+        Vector3 P(float x, float z) => t.PointAt(x, z);
+        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
         // Theirs: rounds between the halls, the container stacks, the tanks; a look out of the west gate.
         s.Squad(0, Kind.Soldier, "halls", [new(P(32f, 10f), LookAround), new(P(90f, 12f)), new(P(145f, 12f), Smoke), new(P(90f, 14f)), new(P(30f, 8f), Prone(7f))], 3);
         s.Squad(0, Kind.Soldier, "north lane", [new(P(35f, 62f)), new(P(95f, 62f), Pause(4f)), new(P(160f, 60f), LookAround), new(P(95f, 60f))], 3);
-        s.Squad(0, Kind.Wanderer, "containers", Level10RiverCrossing.Grid(level, new Vector2(28f, -50f), new Vector2(70f, -12f)), 4);
+        s.Squad(0, Kind.Wanderer, "containers", Grid(Ground, new Vector2(28f, -50f), new Vector2(70f, -12f)), 4);
         s.Squad(0, Kind.Soldier, "south lane", [new(P(30f, -72f)), new(P(95f, -72f), Smoke), new(P(160f, -70f)), new(P(160f, -20f), Pause(5f)), new(P(130f, -72f))], 3);
         s.Squad(0, Kind.Patrol, "outside", [new(P(5f, -30f)), new(P(5f, 40f)), new(P(-6f, 40f)), new(P(-6f, -30f))], 2);
         // Ours: behind the trench and the tree line.
-        foreach (var piece in level.shape.trenches) s.Squad(1, Kind.Soldier, "trench", Level10RiverCrossing.Beat(level, piece, -Vector2.UnitX), 3);
-        s.Squad(1, Kind.Wanderer, "tree line", Level10RiverCrossing.Grid(level, new Vector2(-150f, -60f), new Vector2(-132f, 60f)), 3);
+        foreach (var piece in layout.ourTrench) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitX), 3);
+        s.Squad(1, Kind.Wanderer, "tree line", Grid(Ground, new Vector2(-150f, -60f), new Vector2(-132f, 60f)), 3);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Content.Effects;
 using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Scenes;
 using Content.Templates.Vehicles;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -39,67 +41,93 @@ public static class Level12WinterSiding
     public static readonly StormLoop Storm = new(new Vector2(80f, -30f), new Vector2(30f, 15f));
     public static readonly JammerPost Jammer = new(new Vector2(-90f, 95f), 120f);
 
-    public static void Build(Scene scene)
+    public static readonly LevelWeather Weather = new(new SceneLight
     {
-        var terrain = new TerrainGenerator(Seed, TerrainStyle.Hills);
-        var shape = terrain.shape;
-        // The line's bed: a levelled gravel way of its own, and the siding's.
-        var bed = new List<Vector2>();
-        for (var x = -250f; x <= 250f; x += 20f) bed.Add(new Vector2(x, LineZ(x)));
-        shape.roads.Add(new GroundPath(6f, [.. bed]));
-        var siding = new List<Vector2>();
-        for (var x = SidingFrom; x <= SidingTo; x += 10f) siding.Add(new Vector2(x, SidingZ(x)));
-        shape.roads.Add(new GroundPath(5f, [.. siding]));
-        var station = new Vector2(shape.RoadX(LineZ(0f)) + 26f, LineZ(20f) - 14f);
-        for (var x = -240f; x <= 240f; x += 30f) shape.flats.Add(new Vector3(x, LineZ(x), 26f));
-        var ourTrench = new List<GroundPath>
-        {
+        ambient = new Color(0.62f, 0.65f, 0.70f),
+        fogColor = Haze,
+        fogStart = 50f,
+        fogEnd = 430f,
+        sunAngles = new Vector2(30f, 160f),
+        sunColor = new Color(0.86f, 0.90f, 1f),
+        sunIntensity = 0.55f,
+        shadowStrength = 0.3f,
+    }, Haze);
+
+    /// <summary>The level's map: where everything stands, before anything is in a scene.</summary>
+    public sealed class Layout
+    {
+        public readonly TerrainGenerator terrain = new(Seed, TerrainStyle.Hills);
+        public readonly LevelPlan plan;
+        public readonly Vector2 station, burntWagon;
+        public readonly List<GroundPath> ourTrench =
+        [
             new(2.6f, new(-140f, -70f), new(-100f, -66f), new(-60f, -72f), new(-20f, -66f), new(-8f, -70f)),
             new(2.6f, new(8f, -70f), new(40f, -66f), new(80f, -72f), new(120f, -66f), new(150f, -70f)),
-        };
-        shape.trenches.AddRange(ourTrench);
-        var rng = new Random(Seed);
-        for (var i = 0; i < 10; i++)
+        ];
+
+        public Layout()
         {
-            var p = new Vector2(-180f + rng.NextSingle() * 360f, -40f + rng.NextSingle() * 60f);
-            if (!shape.OnRoad(p.X, p.Y, 5f) && !shape.Dug(p.X, p.Y, 6f)) shape.craters.Add(new Crater(p, 2f + rng.NextSingle() * 2f, 0.8f + rng.NextSingle() * 0.5f));
+            var shape = terrain.shape;
+            plan = new LevelPlan
+            {
+                sceneName = SceneName,
+                buildIndex = BuildIndex,
+                terrain = terrain,
+                weather = Weather,
+                trees = new TreeColours(Color.Lerp(Palette.Pine, Snow, 0.35f), Color.Lerp(Palette.Bark, Snow, 0.45f), Color.Lerp(Palette.WoodGrey, Snow, 0.4f)),
+                // Snow over everything; what was darker (tracks, dug earth, the gravel bed) still shows grey through it.
+                groundTint = (_, c) => Color.Lerp(Snow, c * 0.9f, 0.22f + 0.5f * MathF.Max(0f, 0.35f - (c.r + c.g + c.b) / 3f)),
+                launchPoint = new Vector2(-30f, -110f),
+                launchYaw = 0f,
+                briefingTextId = BriefingTextId,
+                flyoverCenter = new Vector2(0f, LineZ(0f)),
+            };
+            // The main line on its levelled bed, the siding beside it; the station south of the line.
+            plan.Add(new RailLine("Main line", LineZ, -250f, 250f, 6f, levelled: true));
+            plan.Add(new RailLine("Siding", SidingZ, SidingFrom, SidingTo, 5f, levelled: false));
+            station = new Vector2(shape.RoadX(LineZ(0f)) + 26f, LineZ(20f) - 14f);
+            foreach (var (piece, i) in ourTrench.Select((t, i) => (t, i))) plan.Add(new TrenchLine($"Hill trench {i + 1}", piece, Vector2.UnitY, 311 + i));
+            var rng = new Random(Seed);
+            var craters = new List<Crater>();
+            for (var i = 0; i < 10; i++)
+            {
+                var p = new Vector2(-180f + rng.NextSingle() * 360f, -40f + rng.NextSingle() * 60f);
+                if (!shape.OnRoad(p.X, p.Y, 5f) && !shape.Dug(p.X, p.Y, 6f)) craters.Add(new Crater(p, 2f + rng.NextSingle() * 2f, 0.8f + rng.NextSingle() * 0.5f));
+            }
+            plan.Add(new CraterField("Craters", craters));
+
+            // The station house and, west of it, the goods house the shelling left a ruin.
+            plan.Add(new Village("Station", station + new Vector2(-20f, 0f), [new Village.Plot(station, -Vector2.UnitY), new Village.Plot(station + new Vector2(-40f, -2f), -Vector2.UnitY)], seed: 1201, flatRadius: 0f)
+            {
+                shelledFrom = -Vector2.UnitX, damageBand = new Vector2(8f, 10f), strayDamage = 0f, burningRuins = 0,
+            });
+            plan.Add(new StandingBlocks("Railway yard", Yard(shape, station, out burntWagon)));
+            plan.Add(new PowerLineRun("Power line", new GroundPath(1f, new Vector2(-240f, LineZ(-240f) - 9f), new Vector2(0f, LineZ(0f) - 9f), new Vector2(240f, LineZ(240f) - 9f)), 40f, 31));
+
+            // Kept free for the tanks' round and the EW truck; then snowy pines.
+            plan.Add(new KeptClear("Vehicle lanes", FrontVehicles.Along(TankLoop(shape)).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
+            plan.Add(new Forest(new Vector2(-170f, 140f), 60f, 110, seed: 351) { coniferShare = 0.8f, heights = new(9f, 16f) });
+            plan.Add(new Forest(new Vector2(150f, 150f), 50f, 90, seed: 352) { coniferShare = 0.8f, heights = new(9f, 16f) });
+            plan.Add(new Forest(new Vector2(-180f, -170f), 45f, 60, seed: 353) { coniferShare = 0.8f });
+            plan.Add(new Forest(new Vector2(170f, -160f), 40f, 55, seed: 354) { coniferShare = 0.8f });
+            plan.Add(new TreeLine(new Vector2(-220f, -96f), new Vector2(220f, -100f), 9f, seed: 355));
+            plan.Add(new ScatteredTrees("Field trees", Vector2.Zero, terrain.size - 20f, 60, seed: 356) { heights = new(6f, 11f), coniferShare = 0.8f });
         }
+    }
 
-        var level = new FrontBuilder(scene, BuildIndex, SceneName, terrain, new SceneLight
-        {
-            ambient = new Color(0.62f, 0.65f, 0.70f),
-            fogColor = Haze,
-            fogStart = 50f,
-            fogEnd = 430f,
-            sunAngles = new Vector2(30f, 160f),
-            sunColor = new Color(0.86f, 0.90f, 1f),
-            sunIntensity = 0.55f,
-            shadowStrength = 0.3f,
-        }, new Vector2(-30f, -110f), 0f);
-        // Snow over everything; what was darker (tracks, dug earth, the gravel bed) still shows grey through it.
-        level.Ground((_, c) => Color.Lerp(Snow, c * 0.9f, 0.22f + 0.5f * MathF.Max(0f, 0.35f - (c.r + c.g + c.b) / 3f)));
-
-        Track(level, x => LineZ(x), -240f, 240f);
-        Track(level, SidingZ, SidingFrom + 4f, SidingTo - 4f);
-        Yard(level, station);
-        level.TrenchWorks(ourTrench, Vector2.UnitY, 311);
-        level.PowerLine(new GroundPath(1f, new Vector2(-240f, LineZ(-240f) - 9f), new Vector2(0f, LineZ(0f) - 9f), new Vector2(240f, LineZ(240f) - 9f)), 40f, 31);
-
-        level.Season(new FrontBuilder.TreeKinds(Color.Lerp(Palette.Pine, Snow, 0.35f), Color.Lerp(Palette.Bark, Snow, 0.45f), Color.Lerp(Palette.WoodGrey, Snow, 0.4f), 0.8f));
-        level.Claim(Jammer.at, 9f);
-        level.Wood(new Vector2(-170f, 140f), 60f, 110, 9f, 16f);
-        level.Wood(new Vector2(150f, 150f), 50f, 90, 9f, 16f);
-        level.Wood(new Vector2(-180f, -170f), 45f, 60, 8f, 14f);
-        level.Wood(new Vector2(170f, -160f), 40f, 55, 8f, 14f);
-        level.TreeLine(new Vector2(-220f, -96f), new Vector2(220f, -100f), 9f, 8f, 12f);
-        foreach (var p in FrontVehicles.Along(TankLoop(shape))) level.Claim(p, 9f);
-        level.Scatter(60, 6f, 11f);
-
-        Squads(level, station);
-        level.vehicles.Group("Tank column", 0, TankLoop(shape), 30f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 24f), (GroundVehicles.Tank, 48f));
-        level.Finish(BriefingTextId);
+    public static void Build(Scene scene)
+    {
+        var layout = new Layout();
+        var terrain = layout.terrain;
+        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
+        var squads = new FrontSquads();
+        EngineObject.Instantiate(SmokePlume.Template, terrain.PointAt(layout.burntWagon.X, layout.burntWagon.Y) + new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        Squads(squads, terrain, layout);
+        var vehicles = new FrontVehicles(terrain.PointAt);
+        vehicles.Group("Tank column", 0, TankLoop(terrain.shape), 30f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 24f), (GroundVehicles.Tank, 48f));
+        FrontRound.Finish(level, squads, vehicles);
         PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(shape, level.navigation, [Storm], [Jammer]);
+        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
     }
 
     /// <summary>The tanks' round: down the road from the north, over the level crossing, east along the line's south side and back north past the woods' edge.</summary>
@@ -109,46 +137,25 @@ public static class Level12WinterSiding
         new(60f, 0f), new(110f, 10f), new(118f, 60f), new(95f, 110f), new(45f, 150f),
     ];
 
-    /// <summary>Rails on sleepers along a line z(x): drawn only, flush with the levelled bed.</summary>
-    static void Track(FrontBuilder level, Func<float, float> z, float from, float to)
+    /// <summary>The goods shed, the loading ramp, the water tower, the wagons left on the siding (one burnt out, a tank wagon at the end) and the crossing keeper's hut.</summary>
+    static List<StandingBlocks.Block> Yard(TerrainShape shape, Vector2 station, out Vector2 burntWagon)
     {
-        var steel = Color.Lerp(Palette.Metal, Palette.Soot, 0.4f);
-        var sleeper = Color.Lerp(Palette.Wood, Palette.Soot, 0.5f);
-        const float step = 8f;
-        for (var x = from; x < to; x += step)
+        burntWagon = default;
+        var blocks = new List<StandingBlocks.Block>
         {
-            var a = level.At(x, z(x));
-            var b = level.At(x + step, z(x + step));
-            var dir = Vector3.Normalize(b - a);
-            var rotation = Rotations.LookRotation(dir);
-            var mid = (a + b) * 0.5f;
-            var mesh = new MeshBuilder();
-            for (var k = 0; k < 5; k++) mesh.AddBox(new Vector3(0f, 0.06f, -step * 0.5f + (k + 0.5f) * step / 5f), new Vector3(2.5f, 0.14f, 0.26f), sleeper);
-            foreach (var side in new[] { -0.72f, 0.72f }) mesh.AddBox(new Vector3(side, 0.2f, 0f), new Vector3(0.09f, 0.14f, step + 0.02f), steel);
-            level.batch.Add(mesh.ToMesh("Track"), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(mid), level.painted, castsShadows: false);
-        }
-    }
-
-    static void Yard(FrontBuilder level, Vector2 station)
-    {
-        var roof = Color.FromBytes(96, 92, 96);
-        // The station house and its goods shed, south of the line.
-        level.House(station, 180f, 0.2f, Color.FromBytes(180, 150, 120), roof);
-        level.House(station + new Vector2(-40f, -2f), 180f, 0.65f, Color.FromBytes(170, 160, 150), roof);
-        level.Block("Goods shed", station + new Vector2(24f, -4f), new Vector3(16f, 5f, 9f), 0f, Color.Lerp(Palette.Wood, Snow, 0.15f));
-        level.Block("Loading ramp", new Vector2(60f, LineZ(60f) - 6f), new Vector3(22f, 1.1f, 4f), 0f, Palette.Concrete);
+            new("Goods shed", station + new Vector2(24f, -4f), new Vector3(16f, 5f, 9f), 0f, Color.Lerp(Palette.Wood, Snow, 0.15f)),
+            new("Loading ramp", new Vector2(60f, LineZ(60f) - 6f), new Vector3(22f, 1.1f, 4f), 0f, Palette.Concrete),
+        };
         // The water tower on its legs.
-        var tower = new Vector2(-60f, LineZ(-60f) - 10f);
-        var mesh = new MeshBuilder();
-        foreach (var (dx, dz) in new[] { (-1.6f, -1.6f), (1.6f, -1.6f), (-1.6f, 1.6f), (1.6f, 1.6f) }) mesh.AddBox(new Vector3(dx, -2f, dz), new Vector3(0.4f, 8f, 0.4f), Palette.WoodGrey);
-        mesh.AddCylinder(new Vector3(0f, 2f, 0f), 2.8f, 3.6f, 14, Color.Lerp(Palette.Metal, Color.FromBytes(110, 60, 40), 0.5f));
-        mesh.AddCone(new Vector3(0f, 5.6f, 0f), 3.1f, 1.2f, 14, Snow);
-        level.Block("Water tower", tower, new Vector3(4f, 12f, 4f), 0f, Palette.WoodGrey, mesh: mesh.ToMesh("Water tower"));
+        var tower = new MeshBuilder();
+        foreach (var (dx, dz) in new[] { (-1.6f, -1.6f), (1.6f, -1.6f), (-1.6f, 1.6f), (1.6f, 1.6f) }) tower.AddBox(new Vector3(dx, -2f, dz), new Vector3(0.4f, 8f, 0.4f), Palette.WoodGrey);
+        tower.AddCylinder(new Vector3(0f, 2f, 0f), 2.8f, 3.6f, 14, Color.Lerp(Palette.Metal, Color.FromBytes(110, 60, 40), 0.5f));
+        tower.AddCone(new Vector3(0f, 5.6f, 0f), 3.1f, 1.2f, 14, Snow);
+        blocks.Add(new("Water tower", new Vector2(-60f, LineZ(-60f) - 10f), new Vector3(4f, 12f, 4f), 0f, Palette.WoodGrey, mesh: tower.ToMesh("Water tower")));
 
-        // Wagons left on the siding, one burnt out, a tank wagon at the end.
         var brown = Color.FromBytes(110, 62, 44);
         var x = -50f;
-        var crossing = level.shape.RoadX(SidingZ(0f));
+        var crossing = shape.RoadX(SidingZ(0f));
         for (var i = 0; i < 7; i++, x += 14.5f)
         {
             // The road crosses the siding too: no wagon stands on it.
@@ -160,33 +167,35 @@ public static class Level12WinterSiding
                 var tank = new MeshBuilder();
                 tank.AddCylinder(new Vector3(-6f, 0.6f, 0f), 1.4f, 12f, 12, Color.FromBytes(40, 42, 44), Rotations.Euler(0f, 0f, -90f));
                 tank.AddBox(new Vector3(0f, -1f, 0f), new Vector3(12.5f, 0.8f, 2.6f), Palette.Soot);
-                level.Block("Tank wagon", at, new Vector3(12.5f, 3.6f, 2.8f), yaw, Palette.Soot, lift: 0.6f, mesh: tank.ToMesh("Tank wagon"));
+                blocks.Add(new("Tank wagon", at, new Vector3(12.5f, 3.6f, 2.8f), yaw, Palette.Soot, lift: 0.6f, mesh: tank.ToMesh("Tank wagon")));
                 continue;
             }
             var burnt = i == 3;
+            if (burnt) burntWagon = at;
             var wagon = new MeshBuilder();
             var body = burnt ? Color.Lerp(brown, Palette.Soot, 0.75f) : brown;
             wagon.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(12f, 3f, 2.8f), body);
             if (!burnt) wagon.AddBox(new Vector3(0f, 1.78f, 0f), new Vector3(12.2f, 0.16f, 3f), Snow);
             wagon.AddBox(new Vector3(0f, -1.5f, 0f), new Vector3(11f, 0.5f, 2.2f), Palette.Soot);
-            level.Block("Wagon", at, new Vector3(12.2f, 3.9f, 3f), yaw, body, lift: 0.55f, mesh: wagon.ToMesh("Wagon"));
-            if (burnt) level.Smoke(level.At(at) + new Vector3(0f, 3f, 0f));
+            blocks.Add(new("Wagon", at, new Vector3(12.2f, 3.9f, 3f), yaw, body, lift: 0.55f, mesh: wagon.ToMesh("Wagon")));
         }
-        // The level crossing's barriers.
-        level.Block("Crossing hut", new Vector2(level.shape.RoadX(LineZ(0f)) - 8f, LineZ(0f) - 8f), new Vector3(2.4f, 2.6f, 2.4f), 0f, Color.FromBytes(150, 60, 50));
+        // The level crossing's hut.
+        blocks.Add(new("Crossing hut", new Vector2(shape.RoadX(LineZ(0f)) - 8f, LineZ(0f) - 8f), new Vector3(2.4f, 2.6f, 2.4f), 0f, Color.FromBytes(150, 60, 50)));
+        return blocks;
     }
 
-    static void Squads(FrontBuilder level, Vector2 station)
+    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
     {
-        var s = level.squads;
-        Vector3 P(float x, float z) => level.At(x, z);
+        var station = layout.station;
+        Vector3 P(float x, float z) => t.PointAt(x, z);
+        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
         // Theirs: along the tracks, round the wagons, at the station; a patrol on the north hill.
         s.Squad(0, Kind.Soldier, "tracks", [new(P(-120f, LineZ(-120f) - 5f), LookAround), new(P(-40f, LineZ(-40f) - 5f)), new(P(40f, LineZ(40f) - 5f), Pause(3f)), new(P(120f, LineZ(120f) - 5f), Smoke), new(P(40f, LineZ(40f) - 5.5f))], 3);
         s.Squad(0, Kind.Soldier, "wagons", [new(P(-56f, SidingZ(-56f) + 4f), Prone(6f)), new(P(0f, SidingZ(0f) + 4f)), new(P(50f, SidingZ(50f) + 4f), LookAround), new(P(50f, SidingZ(50f) - 4.5f)), new(P(-56f, SidingZ(-56f) - 4.5f))], 3);
-        s.Squad(0, Kind.Wanderer, "station", Level10RiverCrossing.Grid(level, station + new Vector2(-30f, -30f), station + new Vector2(30f, -12f)), 3);
+        s.Squad(0, Kind.Wanderer, "station", Grid(Ground, station + new Vector2(-30f, -30f), station + new Vector2(30f, -12f)), 3);
         s.Squad(0, Kind.Patrol, "north hill", [new(P(-60f, 110f)), new(P(20f, 120f)), new(P(20f, 100f)), new(P(-60f, 95f))], 3);
         // Ours: the trenches on the south hill, a patrol behind.
-        foreach (var piece in level.shape.trenches) s.Squad(1, Kind.Soldier, "trench", Level10RiverCrossing.Beat(level, piece, -Vector2.UnitY), 3);
+        foreach (var piece in layout.ourTrench) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitY), 3);
         s.Squad(1, Kind.Patrol, "rear", [new(P(-80f, -125f)), new(P(60f, -125f)), new(P(60f, -140f)), new(P(-80f, -140f))], 2);
     }
 }

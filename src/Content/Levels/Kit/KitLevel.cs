@@ -37,7 +37,7 @@ public sealed class KitLevel
         this.scene = scene;
         this.plan = plan;
         this.mode = mode;
-        world = new KitWorld(plan.terrain.shape, new KitMaterials());
+        world = new KitWorld(plan.terrain.shape, new KitMaterials(), plan.trees);
     }
 
     public Scene scene { get; }
@@ -102,6 +102,8 @@ public sealed class KitLevel
         level.world.materials.SetWater(plan.weather.water);
         level.environment = new GameObject(EnvironmentName).transform;
         TerrainGround.AddTo(level.environment, plan.terrain.shape, level.world.materials.ground);
+        // Only the ground stands under the environment yet.
+        if (plan.groundTint is { } tint) Tint(level.environment, tint);
         return level;
     }
 
@@ -119,10 +121,22 @@ public sealed class KitLevel
         navigation = LevelNavigation.AddTo(scene, plan.sceneName);
         if (mode == Mode.Round)
         {
-            round = RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = plan.buildIndex, briefingTextId = plan.briefingTextId });
+            round = RoundRig.AddTo(scene, new RoundRig.Setup { briefingId = plan.buildIndex, briefingTextId = plan.briefingTextId, taskWin = plan.taskWin });
             round.WaitFor(navigation.onReady);
         }
         if (mode == Mode.Flyover) AddFlyoverCamera();
+    }
+
+    /// <summary>Recolours the ground's drawn tiles vertex by vertex at their world points.</summary>
+    static void Tint(Transform ground, Func<Vector3, Color, Color> tint)
+    {
+        foreach (var renderer in ground.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) continue;
+            var at = renderer.transform.localToWorldMatrix;
+            var vertices = mesh.vertices;
+            mesh.colors = mesh.colors.Select((c, i) => tint(Vector3.Transform(vertices[i], at), c)).ToArray();
+        }
     }
 
     void AddFlyoverCamera()

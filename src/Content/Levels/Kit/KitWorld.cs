@@ -16,12 +16,12 @@ public sealed class KitWorld
     public const string TreesGroup = "Trees";
     public const string ColliderRootName = "Prop colliders";
 
-    public KitWorld(TerrainShape ground, KitMaterials materials)
+    public KitWorld(TerrainShape ground, KitMaterials materials, TreeColours? trees = null)
     {
         this.ground = ground;
         this.materials = materials;
         colliders = new StaticColliders(new GameObject(ColliderRootName).transform);
-        trees = new TreePlanter(materials.foliage);
+        this.trees = new TreePlanter(materials.foliage, trees);
     }
 
     public TerrainShape ground { get; }

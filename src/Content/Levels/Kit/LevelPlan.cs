@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Content.Levels.Kit;
 
@@ -17,6 +18,18 @@ public sealed class LevelPlan
     public required TerrainGenerator terrain { get; init; }
 
     public LevelWeather weather { get; init; } = LevelWeather.Haze;
+
+    /// <summary>The colours the trees grow in.</summary>
+    public TreeColours trees { get; init; } = TreeColours.Summer;
+
+    /// <summary>
+    /// Turns the drawn ground's colour at a world point (a paved yard, churned mud), once the ground
+    /// is built; null leaves it as the terrain colours it.
+    /// </summary>
+    public Func<Vector3, Color, Color>? groundTint { get; init; }
+
+    /// <summary>Whether the round is decided by tasks (units reaching task points) rather than by units left.</summary>
+    public bool taskWin { get; init; }
 
     /// <summary>Placed in this order: ground a piece claims is kept free by the pieces after it.</summary>
     public List<MapPiece> pieces { get; } = new();

@@ -30,16 +30,17 @@ public sealed class TreePlanter
     readonly List<(Mesh normal, Mesh simple, bool conifer)> kinds;
     int count;
 
-    public TreePlanter(Material foliage)
+    public TreePlanter(Material foliage, TreeColours? colours = null)
     {
         this.foliage = foliage;
+        var (needles, leaves, other) = colours ?? TreeColours.Summer;
         kinds =
         [
-            (TreeMeshes.Conifer(1f, Palette.Pine), TreeMeshes.Conifer(1f, Palette.Pine, simple: true), true),
-            (TreeMeshes.Conifer(1f, Color.Lerp(Palette.Pine, Palette.Leaves, 0.4f)), TreeMeshes.Conifer(1f, Color.Lerp(Palette.Pine, Palette.Leaves, 0.4f), simple: true), true),
-            (TreeMeshes.Broadleaf(1f, Palette.Leaves, 1), TreeMeshes.Broadleaf(1f, Palette.Leaves, 1, simple: true), false),
-            (TreeMeshes.Broadleaf(1f, Palette.LeavesAutumn, 2), TreeMeshes.Broadleaf(1f, Palette.LeavesAutumn, 2, simple: true), false),
-            (TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3), TreeMeshes.Broadleaf(1f, Color.Lerp(Palette.Leaves, Palette.Pine, 0.5f), 3, simple: true), false),
+            (TreeMeshes.Conifer(1f, needles), TreeMeshes.Conifer(1f, needles, simple: true), true),
+            (TreeMeshes.Conifer(1f, Color.Lerp(needles, leaves, 0.4f)), TreeMeshes.Conifer(1f, Color.Lerp(needles, leaves, 0.4f), simple: true), true),
+            (TreeMeshes.Broadleaf(1f, leaves, 1), TreeMeshes.Broadleaf(1f, leaves, 1, simple: true), false),
+            (TreeMeshes.Broadleaf(1f, other, 2), TreeMeshes.Broadleaf(1f, other, 2, simple: true), false),
+            (TreeMeshes.Broadleaf(1f, Color.Lerp(leaves, needles, 0.5f), 3), TreeMeshes.Broadleaf(1f, Color.Lerp(leaves, needles, 0.5f), 3, simple: true), false),
         ];
     }
 

@@ -24,6 +24,9 @@ public sealed class Forest : MapPiece
 
     public float coniferShare { get; init; } = 0.55f;
 
+    /// <summary>The lowest and highest tree, metres.</summary>
+    public Vector2 heights { get; init; } = new(8f, 14f);
+
     public override string? group => KitWorld.TreesGroup;
 
     public override void Build(KitWorld world, PieceSite site)
@@ -37,7 +40,7 @@ public sealed class Forest : MapPiece
             var edge = radius * (0.8f + 0.2f * MathF.Sin(a * 3f + center.X));
             var p = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * edge * MathF.Sqrt(random.NextSingle());
             if (!world.Free(p, 1.5f)) continue;
-            world.trees.Plant(world, site, p, random.NextSingle() < coniferShare, 8f + random.NextSingle() * 6f, random);
+            world.trees.Plant(world, site, p, random.NextSingle() < coniferShare, heights.X + random.NextSingle() * (heights.Y - heights.X), random);
             planted++;
         }
         // Round the edge, a little outside the outermost trees.

@@ -19,6 +19,12 @@ public sealed class ScatteredTrees : MapPiece
 
     public int attempts { get; }
 
+    /// <summary>The lowest and highest tree, metres.</summary>
+    public Vector2 heights { get; init; } = new(5f, 9f);
+
+    /// <summary>Share of conifers among them.</summary>
+    public float coniferShare { get; init; }
+
     public override string? group => KitWorld.TreesGroup;
 
     public override void Build(KitWorld world, PieceSite site)
@@ -28,7 +34,9 @@ public sealed class ScatteredTrees : MapPiece
         {
             var p = center + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * size;
             if (!world.Free(p, 1.5f)) continue;
-            world.trees.Plant(world, site, p, false, 5f + random.NextSingle() * 4f, random);
+            // The conifer draw only where there are conifers: the same seed grows the same trees as it always has.
+            var height = heights.X + random.NextSingle() * (heights.Y - heights.X);
+            world.trees.Plant(world, site, p, coniferShare > 0f && random.NextSingle() < coniferShare, height, random);
         }
     }
 }
