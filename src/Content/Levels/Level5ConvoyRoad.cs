@@ -78,7 +78,7 @@ public static class Level5ConvoyRoad
         var march = Vehicles.OnMainRoad(terrain, -Ring + 10f, Ring - 14f, 36f, offset: 5f)
             .Append(new Vector2(Depot.X - 8f, Ring + 6f)).Append(Depot).Select(p => new Squads.Stop(site.Ground(p))).ToList();
         squads.Advance(SoldierSide.Enemy, march, 4, "column");
-        var flank = Vehicles.OnMainRoad(terrain, -Ring - 30f, Ring - 14f, 36f, offset: -6f)
+        var flank = Vehicles.OnMainRoad(terrain, -Ring - 24f, Ring - 14f, 36f, offset: -6f)
             .Append(new Vector2(Depot.X - 8f, Ring + 6f)).Append(Depot).Select(p => new Squads.Stop(site.Ground(p))).ToList();
         squads.Advance(SoldierSide.Enemy, flank, 3, "column");
         // Ours: the checkpoint on the main road and riflemen in the hamlet.
