@@ -22,7 +22,7 @@ internal sealed unsafe class BareBattleLoop : IDisposable
     readonly ParticleDrawer particles = new();
     readonly Camera camera;
     readonly Light sun;
-    RMaterial lit, unlit, depth, litInstanced, unlitInstanced, depthInstanced;
+    RMaterial depth, depthInstanced;
     RenderTexture2D target;
     int targetWidth, targetHeight;
 
@@ -30,11 +30,7 @@ internal sealed unsafe class BareBattleLoop : IDisposable
     {
         this.camera = camera;
         this.sun = sun;
-        lit = Make(shaders.lit.shader);
-        unlit = Make(shaders.unlit.shader);
         depth = Make(shaders.depth);
-        litInstanced = Make(shaders.litInstanced.shader);
-        unlitInstanced = Make(shaders.unlitInstanced.shader);
         depthInstanced = Make(shaders.depthInstanced);
     }
 
@@ -92,7 +88,16 @@ internal sealed unsafe class BareBattleLoop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(0);
-        foreach (var s in shaders.SurfaceShaders) SetUniforms(s, frame);
+        // The game's kit materials: fog on, no highlights or reflections, shadows as the frame had them.
+        var shadows = frame.shadows switch { LightShadows.Hard => 1, LightShadows.Soft => 2, _ => 0 };
+        SurfaceShader Surface(bool lit, bool instanced)
+        {
+            var s = shaders.Surface(new SurfaceVariant(lit, instanced, textured: false, shadows, specular: false, reflections: false, fog: true));
+            SetUniforms(s, frame);
+            return s;
+        }
+        var (lit, litInstanced) = (Surface(true, false).material, Surface(true, true).material);
+        var (unlit, unlitInstanced) = (Surface(false, false).material, Surface(false, true).material);
         foreach (var d in frame.opaque) Draw(d, d.lit ? lit : unlit, d.lit ? litInstanced : unlitInstanced);
         Rlgl.DisableDepthMask();
         foreach (var d in frame.transparent) Draw(d, lit, litInstanced);
@@ -127,7 +132,6 @@ internal sealed unsafe class BareBattleLoop : IDisposable
     {
         var shader = s.shader;
         Raylib_cs.Raylib.SetShaderValue(shader, s.viewPos, frame.eye, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, s.fogOn, 1, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValue(shader, s.fogColor, new Vector3(0.66f, 0.68f, 0.68f), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, s.fogRange, new Vector2(70f, 520f), ShaderUniformDataType.Vec2);
         if (!s.isLit) return;
@@ -135,11 +139,8 @@ internal sealed unsafe class BareBattleLoop : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, s.sunColor, new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, s.ambientColor, new Vector3(0.44f, 0.47f, 0.52f), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, s.skyColor, new Vector3(0.62f, 0.67f, 0.72f), ShaderUniformDataType.Vec3);
-        var mode = frame.shadows switch { LightShadows.Hard => 1, LightShadows.Soft => 2, _ => 0 };
-        Raylib_cs.Raylib.SetShaderValue(shader, s.shadowMode, mode, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValue(shader, s.shadowTexel, 1f / ShadowMap.Size, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(shader, s.shadowStrength, sun.shadowStrength, ShaderUniformDataType.Float);
-        Raylib_cs.Raylib.SetShaderValue(shader, s.receiveShadows, 1, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValue(shader, s.smoothness, 0.2f, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValueMatrix(shader, s.lightVP, GlMatrices.ToRaylib(shadowMap.ViewProjection));
         Rlgl.EnableShader(shader.Id);

@@ -24,6 +24,8 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
     (Raylib_cs.Mesh mesh, RColor color, Matrix4x4[] models)[] groups = [];
     readonly Light sun;
     RMaterial lit, depth, litInstanced, depthInstanced;
+    // Hard shadows and fog, as this loop has always drawn.
+    readonly SurfaceShader litSurface, litInstancedSurface;
     RenderTexture2D target;
 
     public BareRaylibLoop(World world)
@@ -34,12 +36,14 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         items = system.Renderers.OfType<MeshRenderer>().Where(r => r.mesh is not null && r.sharedMaterial is { shader: ShaderKind.Lit })
             .Select(r => (meshes.Get(r.mesh!), Matrix4x4.Transpose(r.transform.localToWorldMatrix), RaylibBackend.ToRaylib(r.sharedMaterial!.color), r.bounds))
             .ToArray();
+        litSurface = shaders.Surface(new SurfaceVariant(lit: true, instanced: false, textured: false, shadows: 1, specular: false, reflections: false, fog: true));
+        litInstancedSurface = shaders.Surface(new SurfaceVariant(lit: true, instanced: true, textured: false, shadows: 1, specular: false, reflections: false, fog: true));
         lit = Raylib_cs.Raylib.LoadMaterialDefault();
-        lit.Shader = shaders.lit.shader;
+        lit.Shader = litSurface.shader;
         depth = Raylib_cs.Raylib.LoadMaterialDefault();
         depth.Shader = shaders.depth;
         litInstanced = Raylib_cs.Raylib.LoadMaterialDefault();
-        litInstanced.Shader = shaders.litInstanced.shader;
+        litInstanced.Shader = litInstancedSurface.shader;
         depthInstanced = Raylib_cs.Raylib.LoadMaterialDefault();
         depthInstanced.Shader = shaders.depthInstanced;
         target = Raylib_cs.Raylib.LoadRenderTexture(1280, 720);
@@ -95,8 +99,8 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMatrices.View(camera.transform.position, camera.transform.rotation)));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
-        SetUniforms(shaders.lit);
-        SetUniforms(shaders.litInstanced);
+        SetUniforms(litSurface);
+        SetUniforms(litInstancedSurface);
         foreach (var item in drawn)
         {
             lit.Maps[0].Color = item.color;
@@ -120,9 +124,6 @@ internal sealed unsafe class BareRaylibLoop : IDisposable
         Set(s.shader, s.ambientColor, new Vector3(0.46f, 0.49f, 0.55f));
         Set(s.shader, s.fogColor, new Vector3(0.64f, 0.68f, 0.7f));
         Raylib_cs.Raylib.SetShaderValue(s.shader, s.fogRange, new Vector2(50f, 320f), ShaderUniformDataType.Vec2);
-        Raylib_cs.Raylib.SetShaderValue(s.shader, s.fogOn, 1, ShaderUniformDataType.Int);
-        Raylib_cs.Raylib.SetShaderValue(s.shader, s.shadowMode, 1, ShaderUniformDataType.Int);
-        Raylib_cs.Raylib.SetShaderValue(s.shader, s.receiveShadows, 1, ShaderUniformDataType.Int);
         Raylib_cs.Raylib.SetShaderValue(s.shader, s.shadowStrength, sun.shadowStrength, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValue(s.shader, s.smoothness, 0.2f, ShaderUniformDataType.Float);
         Raylib_cs.Raylib.SetShaderValueMatrix(s.shader, s.lightVP, Matrix4x4.Transpose(shadowMap.ViewProjection));

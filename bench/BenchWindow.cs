@@ -26,6 +26,13 @@ internal sealed class BenchWindow : IDisposable
     /// <summary>The backend's 3D renderer (after the first frame), for its counts and its draw log.</summary>
     public Engine.Raylib.Rendering.RaylibSceneRenderer? SceneRenderer => backend.SceneRenderer;
 
+    /// <summary>Set to time each frame's phases (the world's frame, each pass, the interface, the swap).</summary>
+    public Engine.Raylib.Rendering.FrameProfile? profile
+    {
+        get => backend.profile;
+        set => backend.profile = value;
+    }
+
     /// <summary>Opens a 1280 × 720 window, or says why it cannot and gives null.</summary>
     public static BenchWindow? Open(string title)
     {
@@ -54,6 +61,7 @@ internal sealed class BenchWindow : IDisposable
         var start = Stopwatch.GetTimestamp();
         world.RunFrame(FrameSeconds);
         var engine = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        profile?.Add("world frame", engine);
         backend.Present(world);
         return engine;
     }

@@ -50,7 +50,7 @@ internal static class Program
             case "battle-shots":
                 return LodShots.Run(rest.Length > 0 ? rest[0] : Path.Combine(Path.GetTempPath(), "dronefront-lod-shots"));
             case "levels":
-                return LevelsBenchmark.Run();
+                return LevelsBenchmark.Run(rest);
             case "cards":
                 // Not a benchmark: the build step that renders the menu's level pictures (argument: the output folder).
                 return LevelCardsTool.Run(rest.Length > 0 ? rest[0] : null);

@@ -18,6 +18,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>The 3D renderer, made on the first frame drawn (benchmarks read its counts).</summary>
     internal Rendering.RaylibSceneRenderer? SceneRenderer => scene;
+
+    /// <summary>Set by a benchmark to time the frame's phases (see <see cref="Rendering.FrameProfile"/>).</summary>
+    internal Rendering.FrameProfile? profile;
     readonly RaylibAudio audio = new();
     Func<RenderTexture, Raylib_cs.Texture2D?>? renderTextureLookup;
     bool open;
@@ -87,12 +90,17 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Present(World world)
     {
+        profile?.Start();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(new Color(18, 22, 20, 255));
-        (scene ??= new Rendering.RaylibSceneRenderer()).Render(world);
+        scene ??= new Rendering.RaylibSceneRenderer();
+        scene.profile = profile;
+        scene.Render(world);
         ui.Draw(world, renderTextureLookup ??= t => scene!.TryGetTexture(t, out var gpu) ? gpu : null);
         DrawOverlay(world.Overlay);
+        if (profile is not null) { Rlgl.DrawRenderBatchActive(); profile.Mark("interface"); }
         Raylib_cs.Raylib.EndDrawing();
+        profile?.Mark("swap");
         audio.Update(world);
         if (screenshot is not null && screenshot.IsDue(Engine.Timing.Time.frameCount))
         {

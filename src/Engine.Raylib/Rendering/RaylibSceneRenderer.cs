@@ -32,19 +32,16 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
     readonly List<DrawItem> casters = new();
-    RMaterial litMaterial, unlitMaterial, litInstancedMaterial, unlitInstancedMaterial, depthMaterial, depthInstancedMaterial, outlineMaterial;
+    RMaterial depthMaterial, depthInstancedMaterial, outlineMaterial;
     Matrix4x4[] instanceMatrices = new Matrix4x4[64];
     RenderTexture2D sceneTarget;
     int sceneWidth, sceneHeight;
 
-    readonly record struct DrawItem(Renderer renderer, Mesh mesh, EMaterial material, float distance);
+    /// <param name="shadowed">Receives shadows and may lie where the shadow map reaches this frame.</param>
+    readonly record struct DrawItem(Renderer renderer, Mesh mesh, EMaterial material, float distance, bool shadowed = false);
 
     public RaylibSceneRenderer()
     {
-        litMaterial = MakeMaterial(shaders.lit.shader);
-        unlitMaterial = MakeMaterial(shaders.unlit.shader);
-        litInstancedMaterial = MakeMaterial(shaders.litInstanced.shader);
-        unlitInstancedMaterial = MakeMaterial(shaders.unlitInstanced.shader);
         depthMaterial = MakeMaterial(shaders.depth);
         depthInstancedMaterial = MakeMaterial(shaders.depthInstanced);
         outlineMaterial = MakeMaterial(shaders.outline);
@@ -68,7 +65,15 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
     /// <summary>Set by a benchmark to record what the window's cameras draw.</summary>
     internal DrawLog? drawLog;
 
-    int shadowDraws;
+    /// <summary>Set by a benchmark to time the passes (the marks wait for the driver).</summary>
+    internal FrameProfile? profile;
+    string phasePrefix = "";
+
+    int shadowDraws, cameraPass;
+    Light? frameSun;
+    LightShadows frameShadows;
+    RenderingSystem? frameSystem;
+    Camera? frameCamera;
     long shadowTriangles, colourTriangles;
     bool inShadowPass;
 
@@ -94,8 +99,10 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
                 continue;
             }
             var target = TargetFor(camera.targetTexture);
+            phasePrefix = "texture camera ";
             RenderCamera(system, camera, target, camera.targetTexture.width, camera.targetTexture.height, clearColor: true);
         }
+        phasePrefix = "";
         if (drawLog is not null) drawLog.current = null;
         if (!anyOnScreen) return;
         var (w, h) = system.pipeline.ScaledSize(windowWidth, windowHeight);
@@ -108,6 +115,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             first = false;
         }
         PresentScene(system, windowWidth, windowHeight);
+        profile?.Mark("present (video look)");
     }
 
     /// <summary>The GPU picture of a camera's target texture, for UI images that show it.</summary>
@@ -143,7 +151,15 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         var sun = system.Sun;
         var shadows = sun is null ? LightShadows.None : sun.effectiveShadows;
         var lodView = system.LodView(camera);
+        cameraPass++;
+        frameSystem = system;
+        frameCamera = camera;
+        frameSun = sun;
+        frameShadows = shadows == LightShadows.None || sun!.shadowStrength <= 0f ? LightShadows.None : shadows;
+        // The map is placed first: which surfaces it can reach decides the programs they draw with.
+        if (shadows != LightShadows.None) shadowMap.Fit(camera, sun!);
         Collect(system, camera, lodView);
+        profile?.Mark(phasePrefix + "collect and cull");
         var log = camera.targetTexture is null ? drawLog : null;
         log?.Begin(camera, targetWidth, targetHeight, shadows);
         if (shadows != LightShadows.None)
@@ -151,6 +167,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             inShadowPass = true;
             RenderShadowMap(system, camera, sun!, lodView);
             inShadowPass = false;
+            profile?.Mark(phasePrefix + "shadow map");
         }
 
         Raylib_cs.Raylib.BeginTextureMode(target);
@@ -172,12 +189,13 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullFront);
 
-        foreach (var s in shaders.SurfaceShaders) SetFrameUniforms(s, system, camera, sun, shadows);
-
         DrawRuns(opaque);
+        if (profile is not null) { Rlgl.DrawRenderBatchActive(); profile.Mark(phasePrefix + "opaque"); }
         DrawOutlines(system, lodView, pw, ph);
+        if (profile is not null) { Rlgl.DrawRenderBatchActive(); profile.Mark(phasePrefix + "outlines"); }
         Rlgl.DisableDepthMask();
         foreach (var item in transparent) DrawSingle(item);
+        if (profile is not null) { Rlgl.DrawRenderBatchActive(); profile.Mark(phasePrefix + "transparent"); }
         Rlgl.DisableBackfaceCulling();
         particles.Draw(system, camera);
         if (log?.current is { } logged)
@@ -192,6 +210,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.ActiveTextureSlot(0);
         Raylib_cs.Raylib.EndTextureMode();
+        profile?.Mark(phasePrefix + "particles and texts");
     }
 
     void Collect(RenderingSystem system, Camera camera, int lodView)
@@ -200,6 +219,7 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         transparent.Clear();
         var frustum = Frustum.Of(camera);
         var eye = camera.transform.position;
+        var shadowsOn = frameShadows != LightShadows.None;
         foreach (var renderer in system.Renderers)
         {
             if (renderer is not MeshRenderer { mesh: { } mesh } || !renderer.ShownInView(lodView, system.lodPass)) continue;
@@ -209,13 +229,15 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             foreach (var material in renderer.sharedMaterials)
             {
                 if (material is null) continue;
+                // A surface wholly outside the shadow map is drawn without its shadow lookups: it is all lit there anyway.
+                var shadowed = shadowsOn && renderer.receiveShadows && material.shader is (ShaderKind.Lit or ShaderKind.Transparent) && shadowMap.Covers(box);
                 switch (material.shader)
                 {
                     case ShaderKind.Lit or ShaderKind.Unlit:
-                        opaque.Add(new DrawItem(renderer, mesh, material, distance));
+                        opaque.Add(new DrawItem(renderer, mesh, material, distance, shadowed));
                         break;
                     case ShaderKind.Transparent:
-                        transparent.Add(new DrawItem(renderer, mesh, material, distance));
+                        transparent.Add(new DrawItem(renderer, mesh, material, distance, shadowed));
                         break;
                 }
             }
@@ -231,18 +253,17 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         if (c != 0) return c;
         c = Identity(a.mesh).CompareTo(Identity(b.mesh));
         if (c != 0) return c;
-        c = a.renderer.receiveShadows.CompareTo(b.renderer.receiveShadows);
+        c = a.shadowed.CompareTo(b.shadowed);
         return c != 0 ? c : a.distance.CompareTo(b.distance);
     }
 
     static int Identity(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
 
     static bool SameRun(DrawItem a, DrawItem b) =>
-        ReferenceEquals(a.material, b.material) && ReferenceEquals(a.mesh, b.mesh) && a.renderer.receiveShadows == b.renderer.receiveShadows;
+        ReferenceEquals(a.material, b.material) && ReferenceEquals(a.mesh, b.mesh) && a.shadowed == b.shadowed;
 
     void RenderShadowMap(RenderingSystem system, Camera camera, Light sun, int lodView)
     {
-        shadowMap.Fit(camera, sun);
         Raylib_cs.Raylib.BeginTextureMode(shadowMap.target);
         Rlgl.Viewport(0, 0, ShadowMap.Size, ShadowMap.Size);
         Rlgl.ClearScreenBuffers();
@@ -297,12 +318,33 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         return false;
     }
 
-    void SetFrameUniforms(SurfaceShader s, RenderingSystem system, Camera camera, Light? sun, LightShadows shadows)
+    /// <summary>The program for a draw of <paramref name="item"/>, its per-frame uniforms set the first time this camera's pass uses it.</summary>
+    SurfaceShader SurfaceFor(DrawItem item, bool instanced)
+    {
+        var m = item.material;
+        var lit = m.shader is ShaderKind.Lit or ShaderKind.Transparent;
+        var variant = new SurfaceVariant(
+            lit,
+            instanced,
+            textured: m.mainTexture is not null,
+            shadows: !item.shadowed ? 0 : frameShadows == LightShadows.Hard ? 1 : 2,
+            specular: !m.IsKeywordEnabled(EMaterial.SpecularHighlightsOff),
+            reflections: !m.IsKeywordEnabled(EMaterial.EnvironmentReflectionsOff),
+            fog: frameSystem!.environment.fog);
+        var s = shaders.Surface(variant);
+        if (s.framesSet != cameraPass)
+        {
+            SetFrameUniforms(s, frameSystem, frameCamera!, frameSun);
+            s.framesSet = cameraPass;
+        }
+        return s;
+    }
+
+    void SetFrameUniforms(SurfaceShader s, RenderingSystem system, Camera camera, Light? sun)
     {
         var env = system.environment;
         var shader = s.shader;
         SetVec3(shader, s.viewPos, camera.transform.position);
-        SetInt(shader, s.fogOn, env.fog ? 1 : 0);
         SetVec3(shader, s.fogColor, Rgb(env.fogColor));
         SetVec2(shader, s.fogRange, new Vector2(env.fogStartDistance, env.fogEndDistance));
         if (!s.isLit) return;
@@ -312,9 +354,9 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
         SetVec3(shader, s.sunColor, sunColor);
         SetVec3(shader, s.ambientColor, Rgb(env.ambientLight));
         SetVec3(shader, s.skyColor, Rgb(camera.backgroundColor));
-        SetInt(shader, s.shadowMode, shadows switch { LightShadows.Hard => 1, LightShadows.Soft => 2, _ => 0 });
         SetFloat(shader, s.shadowTexel, 1f / ShadowMap.Size);
         SetFloat(shader, s.shadowStrength, sun?.shadowStrength ?? 0f);
+        if (s.variant.shadows == 0) return;
         Raylib_cs.Raylib.SetShaderValueMatrix(shader, s.lightVP, GlMatrices.ToRaylib(shadowMap.ViewProjection));
         // The shadow map sits on a texture unit of its own that material textures never use.
         const int shadowSlot = 10;
@@ -333,20 +375,20 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
             var end = i + 1;
             while (end < items.Count && SameRun(items[end], items[i])) end++;
             var chunks = meshes.Get(items[i].mesh);
+            if (profile is { perDraw: true }) { Rlgl.DrawRenderBatchActive(); profile.Mark("  between runs"); }
             if (end - i > 1 && chunks.Length == 1)
             {
-                var lit = items[i].material.shader is ShaderKind.Lit or ShaderKind.Transparent;
-                var s = lit ? shaders.litInstanced : shaders.unlitInstanced;
-                ref var material = ref lit ? ref litInstancedMaterial : ref unlitInstancedMaterial;
+                var s = SurfaceFor(items[i], instanced: true);
                 SetMaterialUniforms(s, items[i]);
-                material.Maps[0].Color = RaylibBackend.ToRaylib(items[i].material.color);
-                material.Maps[0].Texture = textures.Get(items[i].material.mainTexture);
-                DrawInstanced(chunks[0], material, items, i, end);
+                s.material.Maps[0].Color = RaylibBackend.ToRaylib(items[i].material.color);
+                s.material.Maps[0].Texture = textures.Get(items[i].material.mainTexture);
+                DrawInstanced(chunks[0], s.material, items, i, end);
             }
             else
             {
                 for (var k = i; k < end; k++) DrawSingle(items[k]);
             }
+            if (profile is { perDraw: true }) { Rlgl.DrawRenderBatchActive(); profile.Mark($"  draw {items[i].renderer.name} / {items[i].material.name} ({items[i].mesh.vertexCount} vertices)"); }
             i = end;
         }
     }
@@ -380,26 +422,22 @@ internal sealed unsafe class RaylibSceneRenderer : IDisposable
 
     void SetMaterialUniforms(SurfaceShader s, DrawItem item)
     {
-        if (!s.isLit) return;
+        if (!s.variant.specular && !s.variant.reflections) return;
         var m = item.material;
         SetFloat(s.shader, s.smoothness, m.HasFloat(EMaterial.Smoothness) ? Math.Clamp(m.GetFloat(EMaterial.Smoothness), 0f, 1f) : 0.2f);
-        SetInt(s.shader, s.specularOn, m.IsKeywordEnabled(EMaterial.SpecularHighlightsOff) ? 0 : 1);
-        SetInt(s.shader, s.reflectionsOn, m.IsKeywordEnabled(EMaterial.EnvironmentReflectionsOff) ? 0 : 1);
-        SetInt(s.shader, s.receiveShadows, item.renderer.receiveShadows ? 1 : 0);
     }
 
     void DrawSingle(DrawItem item)
     {
         var lit = item.material.shader is ShaderKind.Lit or ShaderKind.Transparent;
-        var s = lit ? shaders.lit : shaders.unlit;
-        ref var material = ref lit ? ref litMaterial : ref unlitMaterial;
+        var s = SurfaceFor(item, instanced: false);
         SetMaterialUniforms(s, item);
-        material.Maps[0].Color = RaylibBackend.ToRaylib(item.material.color);
-        material.Maps[0].Texture = textures.Get(item.material.mainTexture);
+        s.material.Maps[0].Color = RaylibBackend.ToRaylib(item.material.color);
+        s.material.Maps[0].Texture = textures.Get(item.material.mainTexture);
         var model = GlMatrices.ToRaylib(item.renderer.transform.localToWorldMatrix);
         foreach (var chunk in meshes.Get(item.mesh))
         {
-            Raylib_cs.Raylib.DrawMesh(chunk, material, model);
+            Raylib_cs.Raylib.DrawMesh(chunk, s.material, model);
             Counted(chunk, 1);
         }
         if (drawLog?.current is { } log)

@@ -3,11 +3,13 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>Compiles our shaders once the GL context exists and keeps their uniform locations.</summary>
+/// <summary>
+/// Compiles our shaders once the GL context exists and keeps their uniform locations. Surface
+/// shaders are compiled per <see cref="SurfaceVariant"/> the first time a draw needs one.
+/// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    public readonly SurfaceShader lit, litInstanced;
-    public readonly SurfaceShader unlit, unlitInstanced;
+    readonly Dictionary<SurfaceVariant, SurfaceShader> surfaces = new();
     public readonly Shader depth, depthInstanced;
     public readonly Shader outline;
     public readonly int outlineResolution, outlineWidth, outlineColor;
@@ -16,10 +18,9 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderLibrary()
     {
-        lit = new SurfaceShader(Load(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "lit"));
-        unlit = new SurfaceShader(Load(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "unlit"));
-        litInstanced = new SurfaceShader(LoadInstanced(ShaderSources.SurfaceVertex, ShaderSources.LitFragment, "instanced lit"));
-        unlitInstanced = new SurfaceShader(LoadInstanced(ShaderSources.SurfaceVertex, ShaderSources.UnlitFragment, "instanced unlit"));
+        // The plainest variants at once: a driver that cannot compile our surfaces says so at start-up.
+        Surface(new SurfaceVariant(lit: true, instanced: false, textured: false, shadows: 0, specular: false, reflections: false, fog: false));
+        Surface(new SurfaceVariant(lit: false, instanced: false, textured: false, shadows: 0, specular: false, reflections: false, fog: false));
         depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "depth");
         depthInstanced = LoadInstanced(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "instanced depth");
         outline = Load(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment, "outline");
@@ -50,14 +51,26 @@ internal sealed class ShaderLibrary : IDisposable
         return shader;
     }
 
-    public IEnumerable<SurfaceShader> SurfaceShaders => [lit, litInstanced, unlit, unlitInstanced];
+    /// <summary>The surface shader with exactly the parts of <paramref name="variant"/>, compiled on first use.</summary>
+    public unsafe SurfaceShader Surface(SurfaceVariant variant)
+    {
+        variant = variant.Normalised;
+        if (surfaces.TryGetValue(variant, out var found)) return found;
+        var defines = variant.Defines.ToArray();
+        var fragment = ShaderSources.WithDefines(variant.lit ? ShaderSources.LitFragment : ShaderSources.UnlitFragment, defines);
+        var vertex = variant.instanced ? ShaderSources.Instanced(ShaderSources.SurfaceVertex) : ShaderSources.SurfaceVertex;
+        var shader = Load(vertex, fragment, $"{(variant.lit ? "lit" : "unlit")} surface ({variant})");
+        if (variant.instanced)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var surface = new SurfaceShader(shader, variant);
+        surfaces[variant] = surface;
+        return surface;
+    }
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadShader(lit.shader);
-        Raylib_cs.Raylib.UnloadShader(unlit.shader);
-        Raylib_cs.Raylib.UnloadShader(litInstanced.shader);
-        Raylib_cs.Raylib.UnloadShader(unlitInstanced.shader);
+        foreach (var s in surfaces.Values) Raylib_cs.Raylib.UnloadShader(s.shader);
+        surfaces.Clear();
         Raylib_cs.Raylib.UnloadShader(depth);
         Raylib_cs.Raylib.UnloadShader(depthInstanced);
         Raylib_cs.Raylib.UnloadShader(outline);
@@ -69,14 +82,24 @@ internal sealed class ShaderLibrary : IDisposable
 internal sealed class SurfaceShader
 {
     public readonly Shader shader;
+    public readonly SurfaceVariant variant;
     public readonly int lightVP, sunDirection, sunColor, ambientColor, skyColor, viewPos;
-    public readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, receiveShadows;
-    public readonly int fogOn, fogColor, fogRange, smoothness, specularOn, reflectionsOn;
+    public readonly int shadowMap, shadowTexel, shadowStrength;
+    public readonly int fogColor, fogRange, smoothness;
     public readonly bool isLit;
 
-    public SurfaceShader(Shader shader)
+    /// <summary>The frame (of the renderer's count) whose per-frame uniforms this shader holds.</summary>
+    public int framesSet = -1;
+
+    /// <summary>The raylib material that draws with this shader (its colour and texture set per draw).</summary>
+    public Raylib_cs.Material material;
+
+    public SurfaceShader(Shader shader, SurfaceVariant variant)
     {
         this.shader = shader;
+        this.variant = variant;
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
         int L(string n) => Raylib_cs.Raylib.GetShaderLocation(shader, n);
         lightVP = L("lightVP");
         sunDirection = L("sunDirection");
@@ -85,16 +108,11 @@ internal sealed class SurfaceShader
         skyColor = L("skyColor");
         viewPos = L("viewPos");
         shadowMap = L("shadowMap");
-        shadowMode = L("shadowMode");
         shadowTexel = L("shadowTexel");
         shadowStrength = L("shadowStrength");
-        receiveShadows = L("receiveShadows");
-        fogOn = L("fogOn");
         fogColor = L("fogColor");
         fogRange = L("fogRange");
         smoothness = L("smoothness");
-        specularOn = L("specularOn");
-        reflectionsOn = L("reflectionsOn");
-        isLit = sunDirection >= 0;
+        isLit = variant.lit;
     }
 }

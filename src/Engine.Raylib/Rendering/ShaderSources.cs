@@ -50,6 +50,12 @@ internal static class ShaderSources
         """;
 
 
+    /// <summary>
+    /// The lit surface, compiled once per set of switches (see <see cref="SurfaceVariant"/>):
+    /// TEXTURED, SHADOWS (1 hard, 2 soft), SPECULAR, REFLECTIONS, FOG. Software GL runs every branch
+    /// of a shader for every pixel whatever its uniforms say, so what a draw does not use is left
+    /// out of its program rather than switched off.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -65,26 +71,23 @@ internal static class ShaderSources
         uniform vec3 skyColor;
         uniform vec3 viewPos;
         uniform sampler2D shadowMap;
-        uniform int shadowMode;
         uniform float shadowTexel;
         uniform float shadowStrength;
-        uniform int receiveShadows;
-        uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float smoothness;
-        uniform int specularOn;
-        uniform int reflectionsOn;
         out vec4 finalColor;
 
+        #if SHADOWS > 0
         float sunVisibility(vec3 n, vec3 l)
         {
-            if (shadowMode == 0 || receiveShadows == 0) return 1.0;
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(n, l)), 0.0012);
             float depth = p.z - bias;
-            if (shadowMode == 1) return texture(shadowMap, p.xy).r < depth ? 0.0 : 1.0;
+        #if SHADOWS == 1
+            return texture(shadowMap, p.xy).r < depth ? 0.0 : 1.0;
+        #else
             // Four taps on a rotated grid: soft edges at less than half the cost of a 3 × 3 kernel.
             float lit = 0.0;
             lit += texture(shadowMap, p.xy + vec2(-0.4, -1.2) * shadowTexel).r < depth ? 0.0 : 1.0;
@@ -92,37 +95,49 @@ internal static class ShaderSources
             lit += texture(shadowMap, p.xy + vec2(0.4, 1.2) * shadowTexel).r < depth ? 0.0 : 1.0;
             lit += texture(shadowMap, p.xy + vec2(-1.2, 0.4) * shadowTexel).r < depth ? 0.0 : 1.0;
             return lit * 0.25;
+        #endif
         }
+        #endif
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(sunDirection);
             float ndl = max(dot(n, l), 0.0);
+        #if SHADOWS > 0
             float shade = ndl > 0.0 ? mix(1.0, sunVisibility(n, l), shadowStrength) : 1.0;
+        #else
+            float shade = 1.0;
+        #endif
             vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
             vec3 color = albedo.rgb * (ambient + sunColor * ndl * shade);
+        #if defined(SPECULAR) || defined(REFLECTIONS)
             vec3 v = normalize(viewPos - fragPosition);
-            if (specularOn == 1 && ndl > 0.0)
+        #endif
+        #ifdef SPECULAR
+            if (ndl > 0.0)
             {
                 vec3 h = normalize(l + v);
                 color += sunColor * pow(max(dot(n, h), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * shade * 0.5;
             }
-            if (reflectionsOn == 1)
-            {
-                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                color = mix(color, skyColor, fresnel * (0.1 + 0.5 * smoothness));
-            }
-            if (fogOn == 1)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
+        #endif
+        #ifdef REFLECTIONS
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            color = mix(color, skyColor, fresnel * (0.1 + 0.5 * smoothness));
+        #endif
+        #ifdef FOG
+            float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;
 
+    /// <summary>The unlit surface, with the same TEXTURED and FOG switches as the lit one.</summary>
     public const string UnlitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -131,19 +146,20 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+        #endif
             vec3 color = albedo.rgb;
-            if (fogOn == 1)
-            {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
+        #ifdef FOG
+            float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -166,10 +182,14 @@ internal static class ShaderSources
         """;
 
     /// <summary>The same source with INSTANCED defined (right after the version line, where GLSL wants defines).</summary>
-    public static string Instanced(string source)
+    public static string Instanced(string source) => WithDefines(source, ["INSTANCED"]);
+
+    /// <summary>The source with each of <paramref name="defines"/> ("NAME" or "NAME VALUE") defined right after the version line.</summary>
+    public static string WithDefines(string source, IEnumerable<string> defines)
     {
         var lineEnd = source.IndexOf('\n');
-        return source[..(lineEnd + 1)] + "#define INSTANCED\n" + source[(lineEnd + 1)..];
+        var lines = string.Concat(defines.Select(d => "#define " + d + "\n"));
+        return source[..(lineEnd + 1)] + lines + source[(lineEnd + 1)..];
     }
 
     public const string DepthFragment = """
