@@ -66,7 +66,12 @@ internal static class LevelsBenchmark
     {
         var profile = new Engine.Raylib.Rendering.FrameProfile { perDraw = Environment.GetEnvironmentVariable("DRONEFRONT_PROFILE_DRAWS") == "1" };
         window.profile = profile;
-        for (var i = 0; i < MeasuredFrames / 2; i++) window.Frame(() => LevelRound.Sticks(new Vector2(0.15f, 0.35f), new Vector2(0f, 0.6f)));
+        var physics = PhysicsStages.Of(window.world);
+        for (var i = 0; i < MeasuredFrames / 2; i++)
+        {
+            window.Frame(() => LevelRound.Sticks(new Vector2(0.15f, 0.35f), new Vector2(0f, 0.6f)));
+            physics?.Read(profile);
+        }
         window.profile = null;
         var total = 0.0;
         foreach (var (phase, median, mean) in profile.Summary().OrderByDescending(p => p.phase.StartsWith("  draw") ? p.mean : 1e9).Take(60))
@@ -77,6 +82,27 @@ internal static class LevelsBenchmark
         Console.WriteLine($"    {"sum of means",-34}                  {total,7:F2} ms");
         if (window.SceneRenderer is { } r)
             Console.WriteLine($"    last frame: shadow pass {r.LastShadowPass.draws} draws {r.LastShadowPass.triangles / 1000}k tris; colour pass {r.LastColourPass.draws} draws {r.LastColourPass.triangles / 1000}k tris");
+    }
+
+    /// <summary>Jitter's own timings of its last step, by stage (read through reflection: the engine keeps its physics world to itself).</summary>
+    sealed class PhysicsStages(Jitter2.World world)
+    {
+        double[] last = [];
+
+        public static PhysicsStages? Of(Engine.Scenes.World world) =>
+            typeof(Engine.Physics.PhysicsSystem).GetField("world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
+                ?.GetValue(world.GetSystem<Engine.Physics.PhysicsSystem>()) is Jitter2.World w ? new PhysicsStages(w) : null;
+
+        /// <summary>Adds the stages of a step taken since the last read, each under "  physics step: …".</summary>
+        public void Read(Engine.Raylib.Rendering.FrameProfile profile)
+        {
+            var now = world.DebugTimings.ToArray();
+            if (now.AsSpan().SequenceEqual(last)) return;
+            last = now;
+            for (var i = 0; i < now.Length; i++)
+                if (Enum.IsDefined(typeof(Jitter2.World.Timings), i) && (Jitter2.World.Timings)i != Jitter2.World.Timings.Last)
+                    profile.Add($"  physics step: {(Jitter2.World.Timings)i}", now[i]);
+        }
     }
 
     static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
