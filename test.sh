@@ -3,10 +3,9 @@
 # windowed smoke tests run under a virtual X screen. Exits non-zero when any build or test fails,
 # and ends with the summary line of each test run.
 #
-# The projects run side by side, each in a process of its own (the engine's world is one per
-# process, so they share nothing): the smoke tests in the foreground, where Ctrl+C and the signals
-# they send reach the game as they would from a terminal, the others in the background. Each
-# project's log is printed whole once all are done.
+# The test runs go side by side, each in a process of its own (the engine keeps one world per
+# process, so runs share nothing): the long projects are cut by test class, and each half of
+# the smoke tests has a virtual screen of its own. Each run's log is printed whole once all are done.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -14,52 +13,72 @@ bash scripts/install-system-packages.sh
 dotnet build Dronefront.sln -c Release -nologo -v quiet
 
 logs=$(mktemp -d)
-background=()
-# A test run still going when the script ends (Ctrl+C, a failed step) is stopped with it; its test
-# host quits by itself once the runner that started it is gone.
-stop_background() {
-  for pid in "${background[@]}"; do kill "$pid" 2>/dev/null || true; done
+names=()
+pids=()
+# A run still going when the script ends (Ctrl+C, a failed step) is stopped with it; its test host
+# quits by itself once the runner that started it is gone.
+stop_runs() {
+  for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
   rm -rf "$logs"
 }
-trap stop_background EXIT
+trap stop_runs EXIT
 trap 'exit 130' INT
 trap 'exit 143' TERM
 
-test_options=(-c Release --no-build --nologo --logger "console;verbosity=minimal")
-
-projects=(tests/Engine.Tests tests/Game.Tests tests/Content.Tests)
-echo "Running ${projects[*]} in the background beside tests/Smoke.Tests; the logs follow when all are done."
-for project in "${projects[@]}"; do
-  dotnet test "$project" "${test_options[@]}" > "$logs/$(basename "$project").log" 2>&1 &
-  background+=($!)
-done
+# Starts one test run in the background: its name, its project, then dotnet test's further options.
+# A background job of a script starts with Ctrl+C ignored, and the game would inherit that: the run
+# gets the default back, so Ctrl+C (and the smoke test that sends SIGINT to the game) work as from a
+# terminal.
+start_run() {
+  local name=$1 project=$2; shift 2
+  local display=()
+  if [ "$project" = tests/Smoke.Tests ]; then
+    # Each smoke half searches for a free display number from a base of its own, so the two never
+    # pick the same one.
+    display=(xvfb-run -a -n "$((99 + 50 * smoke_screens++))" -s "-screen 0 1920x1080x24")
+  fi
+  names+=("$name")
+  env --default-signal=INT "${display[@]}" \
+    dotnet test "$project" -c Release --no-build --nologo --logger "console;verbosity=minimal" "$@" \
+    > "$logs/${#names[@]}.log" 2>&1 &
+  pids+=($!)
+}
 
 # The smoke tests open real windows: a virtual screen and a silent sound device.
-smoke_code=0
-ALSA_CONFIG_PATH="$PWD/scripts/alsa-null.conf" xvfb-run -a -s "-screen 0 1920x1080x24" \
-  dotnet test tests/Smoke.Tests "${test_options[@]}" > "$logs/Smoke.Tests.log" 2>&1 || smoke_code=$?
-
-codes=()
-for pid in "${background[@]}"; do
-  code=0
-  wait "$pid" || code=$?
-  codes+=("$code")
-done
-background=()
-projects+=(tests/Smoke.Tests)
-codes+=("$smoke_code")
+export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null.conf"
+smoke_screens=0
+# The runs are cut where the time goes: level 2's random-stick flights alone take about as long as
+# its other tests, or as the rest of the content tests; the smoke tests' halves are the per-level
+# shots, the menu walks, the soak and the longest flights against everything else. Between them the
+# filters of a project hold each of its tests exactly once.
+flights='FullyQualifiedName~Content.Tests.Levels.Level2FlightTests'
+level2='FullyQualifiedName~Content.Tests.Levels.Level2&FullyQualifiedName!~Content.Tests.Levels.Level2FlightTests'
+not_level2='FullyQualifiedName!~Content.Tests.Levels.Level2'
+long_smoke=(LevelScreenshotSmokeTests MenuSmokeTests SoakSmokeTests DroneTrialSmokeTests BombDropSmokeTests)
+shots=$(printf '|FullyQualifiedName~Smoke.Tests.%s' "${long_smoke[@]}"); shots=${shots#|}
+not_shots=$(printf '&FullyQualifiedName!~Smoke.Tests.%s' "${long_smoke[@]}"); not_shots=${not_shots#&}
+start_run Engine.Tests tests/Engine.Tests
+start_run Game.Tests tests/Game.Tests
+start_run "Content.Tests (level 2 flights)" tests/Content.Tests --filter "$flights"
+start_run "Content.Tests (level 2, the rest)" tests/Content.Tests --filter "$level2"
+start_run "Content.Tests (the rest)" tests/Content.Tests --filter "$not_level2"
+start_run "Smoke.Tests (level shots, menu, soak, long flights)" tests/Smoke.Tests --filter "$shots"
+start_run "Smoke.Tests (the rest)" tests/Smoke.Tests --filter "$not_shots"
+echo "Running ${#names[@]} test runs side by side; their logs follow when all are done."
 
 status=0
 summaries=()
-for i in "${!projects[@]}"; do
-  name=$(basename "${projects[$i]}")
+for i in "${!names[@]}"; do
+  code=0
+  wait "${pids[$i]}" || code=$?
+  [ "$code" -eq 0 ] || status=1
   echo
-  echo "=== $name ==="
-  cat "$logs/$name.log"
-  [ "${codes[$i]}" -eq 0 ] || status=1
-  summary=$(grep -E '^(Passed|Failed|Skipped)! ' "$logs/$name.log" | tail -n 1 || true)
-  summaries+=("${summary:-$name: no test summary (exit code ${codes[$i]})}")
+  echo "=== ${names[$i]} ==="
+  cat "$logs/$((i + 1)).log"
+  summary=$(grep -E '^(Passed|Failed|Skipped)! ' "$logs/$((i + 1)).log" | tail -n 1 || true)
+  summaries+=("${names[$i]}: ${summary:-no test summary (exit code $code)}")
 done
+pids=()
 
 echo
 echo "Test summary:"
