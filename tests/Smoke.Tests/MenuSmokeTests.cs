@@ -176,7 +176,7 @@ public class MenuSmokeTests
         road.SkipIntroByMouse();
 
         road.Click(MenuRoad.SecondGroup, leadsTo: MenuRoad.SecondGroupPanel);
-        road.Click(MenuRoad.FirstLevel, leadsTo: MenuRoad.Difficulty);
+        road.Click(MenuRoad.LoneLevel, leadsTo: MenuRoad.Difficulty);
         road.Click(MenuRoad.NormalCard, leadsTo: MenuRoad.Search);
         var search = road.NextShot("search");
         Assert.True(AccentShare(search, new PixelRegion(590, 270, 100, 100)) > 0.05, $"no spinner in {search}");

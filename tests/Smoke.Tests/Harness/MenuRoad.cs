@@ -29,6 +29,8 @@ public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1
     public static readonly (float x, float y) LanguageButton = (162f, -348f);
     /// <summary>A group's first card, top left of its rows of four (level 2 in the first, level 10 in the second).</summary>
     public static readonly (float x, float y) FirstLevel = (-672f, 135f);
+    /// <summary>The card of a group that holds a single map (the matchmaking scene's second group): centred in the row.</summary>
+    public static readonly (float x, float y) LoneLevel = (0f, 135f);
     public static readonly (float x, float y) GroupBack = (-690f, -390f);
     public static readonly (float x, float y) EasyCard = (-380f, 30f);
     public static readonly (float x, float y) NormalCard = (0f, 30f);
