@@ -1,10 +1,12 @@
 using System.Numerics;
+using Content.Menus;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Rendering;
 using Engine.UI;
 using Marrowfen.Translator;
+using static Content.Menus.PanelKit;
 
 namespace Content.Templates;
 
@@ -21,16 +23,10 @@ public static class RoundInterface
 
     public static readonly Color OursColor = Color.FromBytes(214, 196, 140);
     public static readonly Color EnemyColor = Color.FromBytes(214, 84, 64);
-    static readonly Color Ink = new(0.95f, 0.96f, 0.93f);
-    static readonly Color Shadow = new(0f, 0f, 0f, 0.75f);
     static readonly Color Card = new(0.1f, 0.12f, 0.11f, 0.94f);
-    static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     static readonly Color Dim = new(0f, 0f, 0f, 0.4f);
-    static readonly Color ButtonColor = Color.FromBytes(58, 74, 64);
-    static readonly Color PrimaryColor = Color.FromBytes(70, 130, 84);
     static readonly Color VictoryColor = Color.FromBytes(120, 210, 120);
 
-    static readonly Lazy<Sprite> PanelSprite = new(() => SpriteFactory.RoundedPanel(14));
     static readonly Lazy<Sprite> CircleSprite = new(() => SpriteFactory.Circle(64));
     static readonly Lazy<Sprite> TriangleSprite = new(() => SpriteFactory.Triangle(64));
     static readonly Lazy<Sprite> CrossSprite = new(() => SpriteFactory.Cross(64, 10f));
@@ -82,9 +78,7 @@ public static class RoundInterface
     /// <summary>Builds the interface in the scene being built; <paramref name="briefingTextId"/> is the level's briefing.</summary>
     public static Parts Build(string briefingTextId)
     {
-        var root = RectTransform.Create("RoundInterface");
-        root.gameObject.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.gameObject.AddComponent<CanvasScaler>().referenceResolution = FlightInterface.ReferenceSize;
+        var root = PanelKit.Canvas("RoundInterface", SortingOrder);
 
         var markers = RectTransform.Create("Markers", root);
         markers.Stretch();
@@ -94,32 +88,32 @@ public static class RoundInterface
         hud.Stretch();
         var counter = RectTransform.Create("Counter", hud);
         counter.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(980f, 120f), new Vector2(0.5f, 1f));
-        Picture(counter, "Back", Vector2.Zero, new Vector2(980f, 120f), PanelSprite.Value, Dim).type = ImageType.Sliced;
+        Picture(counter, "Back", Vector2.Zero, new Vector2(980f, 120f), Rounded, Dim).type = ImageType.Sliced;
         // Side 1 (ours) on the left, side 0 (the enemy) on the right, as the bars are indexed by side.
         var enemy = SideBlock(counter, "Enemy", "SideEnemy", 300f, EnemyColor);
         var ours = SideBlock(counter, "Ours", "SideOurs", -300f, OursColor);
         var time = Label(counter, "Time", new Vector2(0f, 6f), new Vector2(240f, 80f), 60, TextAnchor.MiddleCenter);
 
-        var leaveButton = MakeButton(hud, "LeaveButton", "Leave", new Vector2(0f, 1f), new Vector2(48f, -120f), new Vector2(220f, 70f), ButtonColor, new Vector2(0f, 1f));
-        var markerButton = MakeButton(hud, "MarkersButton", "MarkersOffer", Vector2.One, new Vector2(-48f, -170f), new Vector2(330f, 80f), EnemyColor with { a = 0.85f }, Vector2.One);
+        var leaveButton = Button(hud, "LeaveButton", "Leave", new Vector2(48f, -120f), new Vector2(220f, 70f), ButtonColor, new Vector2(0f, 1f), new Vector2(0f, 1f));
+        var markerButton = Button(hud, "MarkersButton", "MarkersOffer", new Vector2(-48f, -170f), new Vector2(330f, 80f), EnemyColor with { a = 0.85f }, Vector2.One, Vector2.One);
         markerButton.gameObject.SetActive(false);
 
-        var (lostPanel, lostCard) = Panel(root, "DroneLostPanel", new Vector2(820f, 420f));
+        var (lostPanel, lostCard) = Panel(root, "DroneLostPanel", new Vector2(820f, 420f), Card);
         Label(lostCard, "Title", new Vector2(0f, 110f), new Vector2(760f, 90f), 56, TextAnchor.MiddleCenter, "DroneLost");
-        var nextDrone = MakeButton(lostCard, "NextDrone", "NextDrone", new Vector2(0.5f, 0.5f), new Vector2(180f, -90f), new Vector2(330f, 90f), PrimaryColor);
-        var lostToMenu = MakeButton(lostCard, "ToMenu", "ReturnMenu", new Vector2(0.5f, 0.5f), new Vector2(-180f, -90f), new Vector2(330f, 90f), ButtonColor);
+        var nextDrone = Button(lostCard, "NextDrone", "NextDrone", new Vector2(180f, -90f), new Vector2(330f, 90f), PrimaryColor);
+        var lostToMenu = Button(lostCard, "ToMenu", "ReturnMenu", new Vector2(-180f, -90f), new Vector2(330f, 90f), ButtonColor);
 
-        var (markerPanel, markerCard) = Panel(root, "MarkersPanel", new Vector2(900f, 460f));
-        Label(markerCard, "Text", new Vector2(0f, 70f), new Vector2(800f, 200f), 40, TextAnchor.MiddleCenter, "MarkersText").horizontalOverflow = HorizontalWrapMode.Wrap;
-        var watch = MakeButton(markerCard, "WatchAdvert", "WatchAd", new Vector2(0.5f, 0.5f), new Vector2(190f, -130f), new Vector2(340f, 90f), PrimaryColor);
-        var closeOffer = MakeButton(markerCard, "CloseOffer", "CloseOffer", new Vector2(0.5f, 0.5f), new Vector2(-190f, -130f), new Vector2(340f, 90f), ButtonColor);
+        var (markerPanel, markerCard) = Panel(root, "MarkersPanel", new Vector2(900f, 460f), Card);
+        Label(markerCard, "Text", new Vector2(0f, 70f), new Vector2(800f, 200f), 40, TextAnchor.MiddleCenter, "MarkersText", TextFit.Wrap);
+        var watch = Button(markerCard, "WatchAdvert", "WatchAd", new Vector2(190f, -130f), new Vector2(340f, 90f), PrimaryColor);
+        var closeOffer = Button(markerCard, "CloseOffer", "CloseOffer", new Vector2(-190f, -130f), new Vector2(340f, 90f), ButtonColor);
 
-        var (leavePanel, leaveCard) = Panel(root, "LeavePanel", new Vector2(820f, 420f));
-        Label(leaveCard, "Question", new Vector2(0f, 90f), new Vector2(760f, 160f), 48, TextAnchor.MiddleCenter, "LeaveQuestion").horizontalOverflow = HorizontalWrapMode.Wrap;
-        var leave = MakeButton(leaveCard, "Leave", "Leave", new Vector2(0.5f, 0.5f), new Vector2(180f, -100f), new Vector2(330f, 90f), EnemyColor with { a = 0.9f });
-        var stay = MakeButton(leaveCard, "Stay", "Stay", new Vector2(0.5f, 0.5f), new Vector2(-180f, -100f), new Vector2(330f, 90f), ButtonColor);
+        var (leavePanel, leaveCard) = Panel(root, "LeavePanel", new Vector2(820f, 420f), Card);
+        Label(leaveCard, "Question", new Vector2(0f, 90f), new Vector2(760f, 160f), 48, TextAnchor.MiddleCenter, "LeaveQuestion", TextFit.Wrap);
+        var leave = Button(leaveCard, "Leave", "Leave", new Vector2(180f, -100f), new Vector2(330f, 90f), EnemyColor with { a = 0.9f });
+        var stay = Button(leaveCard, "Stay", "Stay", new Vector2(-180f, -100f), new Vector2(330f, 90f), ButtonColor);
 
-        var (endPanel, endCard) = Panel(root, "EndPanel", new Vector2(960f, 560f));
+        var (endPanel, endCard) = Panel(root, "EndPanel", new Vector2(960f, 560f), Card);
         var banners = new GameObject[2];
         var rewards = new Text[2];
         for (var side = 0; side < 2; side++)
@@ -133,17 +127,16 @@ public static class RoundInterface
             banner.gameObject.SetActive(false);
             banners[side] = banner.gameObject;
         }
-        var returnMenu = MakeButton(endCard, "ReturnMenu", "ReturnMenu", new Vector2(0.5f, 0.5f), new Vector2(0f, -185f), new Vector2(420f, 100f), PrimaryColor);
+        var returnMenu = Button(endCard, "ReturnMenu", "ReturnMenu", new Vector2(0f, -185f), new Vector2(420f, 100f), PrimaryColor);
 
         // The briefing comes last so it lies over everything while it is open.
-        var (briefing, briefingCard) = Panel(root, "Briefing", new Vector2(1200f, 700f));
+        var (briefing, briefingCard) = Panel(root, "Briefing", new Vector2(1200f, 700f), Card);
         briefing.SetActive(true);
         Label(briefingCard, "Title", new Vector2(0f, 270f), new Vector2(1100f, 90f), 60, TextAnchor.MiddleCenter, "BriefingTitle");
-        var body = Label(briefingCard, "Text", new Vector2(0f, 20f), new Vector2(1080f, 380f), 38, TextAnchor.UpperLeft, briefingTextId);
-        body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var body = Label(briefingCard, "Text", new Vector2(0f, 20f), new Vector2(1080f, 380f), 38, TextAnchor.UpperLeft, briefingTextId, TextFit.Wrap);
         body.fontStyle = FontStyle.Normal;
         var toggle = Toggle(briefingCard, new Vector2(-540f, -270f));
-        var close = MakeButton(briefingCard, "StartRound", "StartRound", new Vector2(0.5f, 0.5f), new Vector2(360f, -270f), new Vector2(360f, 100f), PrimaryColor);
+        var close = Button(briefingCard, "StartRound", "StartRound", new Vector2(360f, -270f), new Vector2(360f, 100f), PrimaryColor);
 
         return new Parts
         {
@@ -189,34 +182,19 @@ public static class RoundInterface
         var cars = Label(block, "Cars", new Vector2(120f, -4f), new Vector2(100f, 44f), 40, TextAnchor.MiddleLeft);
         soldiers.text = "0";
         cars.text = "0";
-        var track = Picture(block, "Bar", new Vector2(0f, -42f), new Vector2(320f, 14f), PanelSprite.Value, Dim);
+        var track = Picture(block, "Bar", new Vector2(0f, -42f), new Vector2(320f, 14f), Rounded, Dim);
         track.type = ImageType.Sliced;
-        var fill = Picture(track.rectTransform, "Fill", Vector2.Zero, new Vector2(320f, 14f), PanelSprite.Value, color);
+        var fill = Picture(track.rectTransform, "Fill", Vector2.Zero, new Vector2(320f, 14f), Rounded, color);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         return (soldiers, cars, track.gameObject.AddComponent<SliderImage>());
-    }
-
-    /// <summary>A full-screen dimmed panel (it takes every touch) with a card in the middle; built hidden.</summary>
-    static (GameObject panel, RectTransform card) Panel(RectTransform root, string name, Vector2 size)
-    {
-        var panel = RectTransform.Create(name, root);
-        panel.Stretch();
-        var backdrop = panel.gameObject.AddComponent<Image>();
-        backdrop.color = Backdrop;
-        backdrop.raycastTarget = true;
-        var card = Picture(panel, "Card", Vector2.Zero, size, PanelSprite.Value, Card);
-        card.type = ImageType.Sliced;
-        card.raycastTarget = true;
-        panel.gameObject.SetActive(false);
-        return (panel.gameObject, card.rectTransform);
     }
 
     static Toggle Toggle(RectTransform card, Vector2 position)
     {
         var row = RectTransform.Create("DontShowAgain", card);
         row.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position + new Vector2(30f, 0f), new Vector2(600f, 70f), new Vector2(0f, 0.5f));
-        var box = Picture(row, "Box", new Vector2(-265f, 0f), new Vector2(60f, 60f), PanelSprite.Value, ButtonColor);
+        var box = Picture(row, "Box", new Vector2(-265f, 0f), new Vector2(60f, 60f), Rounded, ButtonColor);
         box.type = ImageType.Sliced;
         box.raycastTarget = true;
         var check = Picture(box.rectTransform, "Check", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, Ink);
@@ -227,50 +205,5 @@ public static class RoundInterface
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         return toggle;
-    }
-
-    static Button MakeButton(RectTransform parent, string name, string captionId, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.Place(anchor, anchor, position, size, pivot);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = PanelSprite.Value;
-        image.type = ImageType.Sliced;
-        image.color = color;
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var caption = Label(rt, "Caption", Vector2.Zero, size, 36, TextAnchor.MiddleCenter, captionId);
-        caption.rectTransform.Stretch();
-        return button;
-    }
-
-    static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    /// <summary>White bold text with a dark edge; translated when <paramref name="id"/> is given.</summary>
-    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment, string? id = null)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        var text = rt.gameObject.AddComponent<Text>();
-        text.text = "";
-        text.fontSize = fontSize;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = alignment;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.color = Ink;
-        rt.gameObject.AddComponent<Outline>().effectColor = Shadow;
-        if (id is not null) rt.gameObject.AddComponent<TranslatedText>().id = id;
-        return text;
     }
 }
