@@ -28,13 +28,13 @@ public static class GameContent
     /// <summary>The first map group's battlefields after level 2, by build index.</summary>
     static void RegisterGroupZeroLevels()
     {
-        SceneRegistry.Register(Levels.Level3Farmstead.BuildIndex, Levels.Level3Farmstead.SceneName, Levels.Level3Farmstead.Build);
-        SceneRegistry.Register(Levels.Level4RiverLine.BuildIndex, Levels.Level4RiverLine.SceneName, Levels.Level4RiverLine.Build);
-        SceneRegistry.Register(Levels.Level5ConvoyRoad.BuildIndex, Levels.Level5ConvoyRoad.SceneName, Levels.Level5ConvoyRoad.Build);
-        SceneRegistry.Register(Levels.Level6Ridge.BuildIndex, Levels.Level6Ridge.SceneName, Levels.Level6Ridge.Build);
-        SceneRegistry.Register(Levels.Level7WinterVillage.BuildIndex, Levels.Level7WinterVillage.SceneName, Levels.Level7WinterVillage.Build);
-        SceneRegistry.Register(Levels.Level8FogLines.BuildIndex, Levels.Level8FogLines.SceneName, Levels.Level8FogLines.Build);
-        SceneRegistry.Register(Levels.Level9BurningTown.BuildIndex, Levels.Level9BurningTown.SceneName, Levels.Level9BurningTown.Build);
+        Levels.BattlefieldLevel.Register(() => new Levels.Level3Farmstead());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level4RiverLine());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level5ConvoyRoad());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level6Ridge());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level7WinterVillage());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level8FogLines());
+        Levels.BattlefieldLevel.Register(() => new Levels.Level9BurningTown());
     }
 
     /// <summary>The data assets that scenes and game code load by path.</summary>

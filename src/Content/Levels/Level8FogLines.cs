@@ -1,13 +1,8 @@
 using System.Numerics;
-using Content.Levels.Battlefields;
 using Content.Levels.Kit;
-using TrenchLine = Content.Levels.Battlefields.TrenchLine;
-using Village = Content.Levels.Battlefields.Village;
 using Content.Meshes;
 using Content.Soldiers;
 using Content.Templates.Vehicles;
-using Engine.Core;
-using Engine.Scenes;
 
 namespace Content.Levels;
 
@@ -17,54 +12,50 @@ namespace Content.Levels;
 /// twenty metres apart; the enemy's is the stronger, with a burnt farm behind it holding riflemen,
 /// a tank prowling a loop behind his line and men idling in the fields. Our line is thin.
 /// </summary>
-public static class Level8FogLines
+public sealed class Level8FogLines() : BattlefieldLevel(BuildIndex)
 {
     public const int BuildIndex = 8;
-    public const string SceneName = "Level 8";
-    public const string BriefingTextId = "Briefing_8";
     public const float Size = 400f;
 
-    public static void Build(Scene scene)
+    public static readonly Vector2 LaunchPoint = new(-140f, 10f);
+
+    /// <summary>The tank's loop behind the enemy line, clear of the farm.</summary>
+    static readonly Vector2[] TankLoop = [new(100f, 40f), new(150f, 60f), new(170f, 110f), new(140f, 160f), new(100f, 150f), new(90f, 100f)];
+
+    TrenchFront enemyLine = null!, ourLine = null!;
+    Village farm = null!;
+
+    protected override LevelPlan Lay()
     {
         var ground = new TerrainGenerator(81, TerrainStyle.FlatFields, Size);
         var terrain = ground.shape;
-        var enemyLine = new TrenchLine(terrain, alongZ: true, at: 60f, from: -Size / 2 + 14f, to: Size / 2 - 14f, gaps: [-120f, -30f, 50f, 130f], facing: -Vector2.UnitX, seed: 83);
-        var ourLine = new TrenchLine(terrain, alongZ: true, at: -60f, from: -Size / 2 + 14f, to: Size / 2 - 14f, gaps: [-100f, 0f, 100f], facing: Vector2.UnitX, seed: 85);
-        var farmTrack = new GroundPath(4f, new(terrain.RoadX(-20f) + 2f, -20f), new(90f, -30f), new(130f, -28f), new(Size / 2 + 5f, -40f));
-        terrain.roads.Add(farmTrack);
-        var farm = new Village(terrain, farmTrack, from: 95f, to: 175f, seed: 87, spacing: 15f, damage: 0.45f);
-        var r = new Random(8);
+        var plan = NewPlan(ground, LevelWeather.GroundFog, LaunchPoint, launchYaw: 90f);
+        enemyLine = new TrenchFront(plan, "Enemy trench", alongZ: true, at: 60f, from: -Size / 2 + 14f, to: Size / 2 - 14f, gaps: [-120f, -30f, 50f, 130f], facing: -Vector2.UnitX, seed: 83);
+        ourLine = new TrenchFront(plan, "Our trench", alongZ: true, at: -60f, from: -Size / 2 + 14f, to: Size / 2 - 14f, gaps: [-100f, 0f, 100f], facing: Vector2.UnitX, seed: 85);
+        var farmTrack = plan.Add(Road.Dirt("Farm track", 4f, new(terrain.RoadX(-20f) + 2f, -20f), new(90f, -30f), new(130f, -28f), new(Size / 2 + 5f, -40f))).path;
+        var plots = new List<Village.Plot>();
+        Village.PlotsAlong(terrain, farmTrack, 95f, 175f, seed: 87, plots, spacing: 15f);
+        farm = plan.Add(new Village("Burnt farm", new Vector2(130f, -28f), plots, seed: 87, flatRadius: 0f) { shelledFrom = Vector2.Zero, ruinShare = 0.45f, strayDamage = 0.55f, burningRuins = 2 });
         // No man's land and both lines are churned by shells.
-        for (var i = 0; i < 110; i++)
-        {
-            var at = new Vector2(-90f + r.NextSingle() * 180f, (r.NextSingle() - 0.5f) * 380f);
-            var radius = r.NextSingle() < 0.15f ? 4.5f + r.NextSingle() * 2.5f : 1.8f + r.NextSingle() * 2.2f;
-            if (farm.plots.All(p => Vector2.Distance(p.at, at) > radius * Crater.Reach + 10f)) terrain.craters.Add(new Crater(at, radius, radius * 0.32f));
-        }
-        // The tank's loop behind the enemy line, clear of the farm.
-        Vector2[] tankLoop = [new(100f, 40f), new(150f, 60f), new(170f, 110f), new(140f, 160f), new(100f, 150f), new(90f, 100f)];
+        plan.Add(new CraterField("Shell craters", GroundArea.Box(Vector2.Zero, new Vector2(90f, 190f), 0f), 110, seed: 8));
+        plan.Add(new KeptClear("Tank lane", VehicleGroups.Lanes(TankLoop)));
+        var seed = 8 * 97;
+        plan.Add(new Forest(new Vector2(-160f, -150f), 40f, 70, seed++));
+        plan.Add(new Forest(new Vector2(165f, 175f), 30f, 40, seed++));
+        plan.Add(new TreeLine(new Vector2(-190f, 80f), new Vector2(-100f, 90f), 7.5f, seed++));
+        plan.Add(new TreeLine(new Vector2(120f, -190f), new Vector2(125f, -120f), 7.5f, seed++));
+        plan.Add(new ScatteredTrees("Scattered trees", Vector2.Zero, 380f, 35, seed++));
+        return plan;
+    }
 
-        var launch = new Vector2(-140f, 10f);
-        var field = Battlefield.Begin(scene, ground, Weather.Fog, launch, launchYaw: 90f);
-        var site = field.site;
-        enemyLine.Build(site);
-        ourLine.Build(site);
-        var houses = farm.Build(site, new GameObject("Burnt farm").transform);
-        field.vehicles.Group("Tank", 0, tankLoop, headStart: 20f, (GroundVehicles.Tank, 0f));
-
-        var squads = field.squads;
+    protected override void Man(KitLevel level, SoldierPosts squads, VehicleGroups vehicles)
+    {
+        vehicles.Group("Tank", 0, TankLoop, headStart: 20f, (GroundVehicles.Tank, 0f));
         foreach (var piece in enemyLine.Manned(5, Vector2.Zero)) squads.Trench(SoldierSide.Enemy, piece, rear: Vector2.UnitX, 3);
-        squads.Windows(SoldierSide.Enemy, houses, 2);
+        squads.Windows(SoldierSide.Enemy, farm.houses, 2);
         squads.Field(SoldierSide.Enemy, new Vector2(105f, 12f), new Vector2(165f, 28f), 3);
         squads.Patrol(SoldierSide.Enemy, [new(80f, -60f), new(80f, 20f), new(95f, 20f), new(95f, -60f)], 2, plain: true);
         foreach (var piece in ourLine.Manned(2, Vector2.Zero)) squads.Trench(SoldierSide.Friendly, piece, rear: -Vector2.UnitX, 3);
-        squads.Patrol(SoldierSide.Friendly, [launch + new Vector2(15f, -25f), launch + new Vector2(40f, -25f), launch + new Vector2(40f, 25f), launch + new Vector2(15f, 25f)], 2, plain: true);
-
-        new Woods(site, 8)
-            .Wood(new Vector2(-160f, -150f), 40f, 70).Wood(new Vector2(165f, 175f), 30f, 40)
-            .Line(new Vector2(-190f, 80f), new Vector2(-100f, 90f)).Line(new Vector2(120f, -190f), new Vector2(125f, -120f))
-            .Scatter(Vector2.Zero, 380f, 35);
-
-        field.Finish(scene, SceneName, new Battlefield.Round { briefingId = BuildIndex, briefingTextId = BriefingTextId });
+        squads.Patrol(SoldierSide.Friendly, [LaunchPoint + new Vector2(15f, -25f), LaunchPoint + new Vector2(40f, -25f), LaunchPoint + new Vector2(40f, 25f), LaunchPoint + new Vector2(15f, 25f)], 2, plain: true);
     }
 }

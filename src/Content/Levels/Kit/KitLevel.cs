@@ -88,6 +88,8 @@ public sealed class KitLevel
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(plan);
         plan.ShapeGround();
+        // Before the world: its trees and roofs are made for the season.
+        plan.terrain.shape.snow = plan.weather.snow;
         var level = new KitLevel(scene, plan, mode);
         var at = plan.launchPoint;
         var launch = new GameObject(LaunchPointName);
@@ -98,7 +100,6 @@ public sealed class KitLevel
         else new GameObject("Recorder").AddComponent<Recorder>();
 
         plan.weather.light.Apply();
-        plan.terrain.shape.snow = plan.weather.snow;
         level.world.materials.SetWater(plan.weather.water);
         level.environment = new GameObject(EnvironmentName).transform;
         TerrainGround.AddTo(level.environment, plan.terrain.shape, level.world.materials.ground);

@@ -21,7 +21,10 @@ public sealed class KitWorld
         this.ground = ground;
         this.materials = materials;
         colliders = new StaticColliders(new GameObject(ColliderRootName).transform);
-        this.trees = new TreePlanter(materials.foliage, trees);
+        // Snow on the ground snows the trees too, unless the level chose its own colours.
+        var colours = trees ?? TreeColours.Summer;
+        if (ground.snow > 0f && colours == TreeColours.Summer) colours = TreeColours.Winter;
+        this.trees = new TreePlanter(materials.foliage, colours);
     }
 
     public TerrainShape ground { get; }

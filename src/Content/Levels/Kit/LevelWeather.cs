@@ -80,6 +80,19 @@ public sealed record LevelWeather(SceneLight light, Color sky)
         shadowStrength = 0.7f,
     }, new Color(0.5f, 0.44f, 0.52f)) { water = new Color(0.24f, 0.24f, 0.3f, 0.85f) };
 
+    /// <summary>The sun on the skyline in the west: orange light from low, deep violet shade, a red haze.</summary>
+    public static readonly LevelWeather Sunset = new(new SceneLight
+    {
+        ambient = new Color(0.3f, 0.28f, 0.38f),
+        fogColor = new Color(0.62f, 0.46f, 0.42f),
+        fogStart = 50f,
+        fogEnd = 400f,
+        sunAngles = new Vector2(7f, 100f),
+        sunColor = new Color(1f, 0.55f, 0.3f),
+        sunIntensity = 1f,
+        shadowStrength = 0.7f,
+    }, new Color(0.62f, 0.46f, 0.42f)) { water = new Color(0.3f, 0.26f, 0.28f, 0.85f) };
+
     /// <summary>Snow on the ground, a pale low sun, cold haze.</summary>
     public static readonly LevelWeather Winter = new(new SceneLight
     {
@@ -104,4 +117,30 @@ public sealed record LevelWeather(SceneLight light, Color sky)
         sunIntensity = 0.55f,
         shadowStrength = 0.25f,
     }, new Color(0.7f, 0.72f, 0.72f)) { water = new Color(0.38f, 0.42f, 0.42f, 0.85f) };
+
+    /// <summary>Ground fog so thick that nothing shows past a hundred and fifty metres: shapes loom up close.</summary>
+    public static readonly LevelWeather GroundFog = new(new SceneLight
+    {
+        ambient = new Color(0.56f, 0.58f, 0.58f),
+        fogColor = new Color(0.7f, 0.72f, 0.71f),
+        fogStart = 8f,
+        fogEnd = 170f,
+        sunAngles = new Vector2(35f, 40f),
+        sunColor = new Color(0.85f, 0.85f, 0.82f),
+        sunIntensity = 0.5f,
+        shadowStrength = 0.2f,
+    }, new Color(0.7f, 0.72f, 0.71f)) { water = new Color(0.38f, 0.42f, 0.42f, 0.85f) };
+
+    /// <summary>Late afternoon over a burning town: a brown haze of smoke, a yellow sun low in the south-west.</summary>
+    public static readonly LevelWeather Smoke = new(new SceneLight
+    {
+        ambient = new Color(0.4f, 0.38f, 0.36f),
+        fogColor = new Color(0.5f, 0.45f, 0.4f),
+        fogStart = 30f,
+        fogEnd = 330f,
+        sunAngles = new Vector2(18f, -140f),
+        sunColor = new Color(1f, 0.8f, 0.55f),
+        sunIntensity = 0.9f,
+        shadowStrength = 0.6f,
+    }, new Color(0.5f, 0.45f, 0.4f)) { water = new Color(0.3f, 0.28f, 0.26f, 0.85f) };
 }

@@ -137,15 +137,5 @@ public static class KitGalleryScene
     }
 
     /// <summary>Metres along <paramref name="path"/> to where it passes <paramref name="x"/>.</summary>
-    public static float AlongTo(GroundPath path, float x)
-    {
-        var best = 0f;
-        var bestGap = float.PositiveInfinity;
-        for (var d = 0f; d <= path.Length; d += 0.5f)
-        {
-            var gap = MathF.Abs(path.At(d).point.X - x);
-            if (gap < bestGap) (best, bestGap) = (d, gap);
-        }
-        return best;
-    }
+    public static float AlongTo(GroundPath path, float x) => River.AlongTo(path, x);
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Content.Levels;
-using Content.Levels.Battlefields;
+using Content.Levels.Kit;
 using Content.Menus;
 using Engine.Core;
 using Engine.Hosting;
@@ -85,7 +85,7 @@ public sealed class GroupZeroLevelsTests : IDisposable
         Assert.Single(All<UnitCounter>(scene));
         // The play area holds the launch point, with the warning band inside its edge.
         var bounds = All<Bounds>(scene).Single();
-        Assert.True(bounds.PointIsInsideCollider(scene.GetRootGameObjects().Single(g => g.name == Battlefield.LaunchPointName).transform));
+        Assert.True(bounds.PointIsInsideCollider(scene.GetRootGameObjects().Single(g => g.name == KitLevel.LaunchPointName).transform));
         Assert.NotEmpty(All<WarningTrigger>(scene));
         // The round offers the drone panel.
         Assert.Single(All<DronSelection>(scene));
@@ -97,7 +97,7 @@ public sealed class GroupZeroLevelsTests : IDisposable
     {
         var scene = Load(buildIndex);
         var problems = new List<string>();
-        var soldiers = Root(scene, Squads.RootName);
+        var soldiers = Root(scene, SoldierPosts.RootName);
         foreach (var set in Children(soldiers))
             foreach (var post in Children(set))
             {
@@ -113,7 +113,7 @@ public sealed class GroupZeroLevelsTests : IDisposable
                         problems.Add($"{post.name} {w.name} at {w.position}: {reason}");
                 }
             }
-        var vehicles = Root(scene, Vehicles.RootName);
+        var vehicles = Root(scene, VehicleGroups.RootName);
         foreach (var holder in Children(vehicles).SelectMany(Children))
         {
             var route = holder.GetChild(0);
@@ -152,7 +152,7 @@ public sealed class GroupZeroLevelsTests : IDisposable
             var c = depot.transform.position + box.center;
             return MathF.Abs(p.X - c.X) <= box.size.X / 2f && MathF.Abs(p.Z - c.Z) <= box.size.Z / 2f && MathF.Abs(p.Y - c.Y) <= box.size.Y / 2f;
         }
-        var enemyPosts = Children(Root(scene, Squads.RootName)).Where(set => set.name.EndsWith(" B")).SelectMany(Children).ToArray();
+        var enemyPosts = Children(Root(scene, SoldierPosts.RootName)).Where(set => set.name.EndsWith(" B")).SelectMany(Children).ToArray();
         Assert.NotEmpty(enemyPosts);
         Assert.All(enemyPosts, post =>
         {

@@ -36,6 +36,19 @@ public sealed class River : MapPiece
 
     public float roadWidth { get; }
 
+    /// <summary>Metres along <paramref name="course"/> to where it passes <paramref name="x"/> (an east–west river's crossing with a road running north).</summary>
+    public static float AlongTo(GroundPath course, float x)
+    {
+        var best = 0f;
+        var bestGap = float.PositiveInfinity;
+        for (var d = 0f; d <= course.Length; d += 0.5f)
+        {
+            var gap = MathF.Abs(course.At(d).point.X - x);
+            if (gap < bestGap) (best, bestGap) = (d, gap);
+        }
+        return best;
+    }
+
     /// <summary>How far below the banks the water stands.</summary>
     public const float WaterBelowBanks = 0.9f;
 

@@ -43,13 +43,16 @@ public sealed class Village : MapPiece
     /// <summary>Radius of the gentle levelling under the whole village (0: none).</summary>
     public float flatRadius { get; }
 
-    /// <summary>The direction the shelling came from, and from how far east of the centre along it the houses start to suffer (x: start, y: span).</summary>
+    /// <summary>The direction the shelling came from (zero: from no side), and from how far along it past the centre the houses start to suffer (x: start, y: span).</summary>
     public Vector2 shelledFrom { get; init; } = Vector2.UnitX;
 
     public Vector2 damageBand { get; init; } = new(30f, 60f);
 
     /// <summary>Share of houses damaged anyway, away from the shelled end.</summary>
     public float strayDamage { get; init; } = 0.2f;
+
+    /// <summary>Share of houses in ruins anywhere, as in a town fought through street by street (0: only where the shelling came from).</summary>
+    public float ruinShare { get; init; }
 
     /// <summary>How many ruins still burn.</summary>
     public int burningRuins { get; init; } = 3;
@@ -105,7 +108,9 @@ public sealed class Village : MapPiece
             var depth = 8f + random.Next(2) * 1.5f;
             var wallHeight = 2.8f + random.Next(2) * 0.3f;
             var shelled = Math.Clamp((Vector2.Dot(at - center, shelledFrom) - damageBand.X) / damageBand.Y, 0f, 1f);
-            var damage = shelled > 0f && random.NextSingle() < 0.4f + shelled * 0.5f ? 0.5f + shelled * 0.5f * random.NextSingle() : random.NextSingle() < strayDamage ? 0.25f : 0f;
+            var damage = shelled > 0f && random.NextSingle() < 0.4f + shelled * 0.5f ? 0.5f + shelled * 0.5f * random.NextSingle()
+                : ruinShare > 0f && random.NextSingle() < ruinShare ? 0.5f + 0.5f * random.NextSingle()
+                : random.NextSingle() < strayDamage ? 0.25f : 0f;
             var house = AddHouse(world, site.root, $"{(damage >= 0.5f ? "Ruin" : "House")} {index}", at, facing, width, depth, wallHeight, damage, index, random, out var footprint);
             built.Add(new House(house, width, depth, damage));
             AddYard(world, site, house, at, width, depth, index, damage);
@@ -132,6 +137,8 @@ public sealed class Village : MapPiece
     {
         var wall = Palette.Walls[random.Next(Palette.Walls.Length)];
         var roof = Palette.Roofs[random.Next(Palette.Roofs.Length)];
+        // Snow lies on the roofs as on the ground.
+        if (world.ground.snow > 0f) roof = Color.Lerp(roof, Color.White, MathF.Min(0.75f, world.ground.snow * 0.85f));
         var plan = HouseMeshes.Plan(width, depth, wallHeight, wall, roof, index, damage);
         var yaw = MathF.Atan2(-facing.X, -facing.Y) * 180f / MathF.PI;
         var house = new GameObject(name);

@@ -4,31 +4,33 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 
-namespace Content.Levels.Battlefields;
+namespace Content.Levels.Kit;
 
 /// <summary>
 /// Vehicle groups on their routes: each vehicle under a holder of its own whose route (its first
 /// child, tagged "PathParent") is the group's route begun just ahead of it, so a group keeps its
 /// order as it sets off. Routes are closed loops; a convoy's route ends at its task point, which
 /// takes the vehicle out of play before it turns back. The groups sit under "Vehicles", inactive
-/// until the navigation mesh is in.
+/// until the navigation mesh is in. A plan keeps each route's <see cref="Lanes"/> clear before
+/// its trees.
 /// </summary>
-public sealed class Vehicles
+public sealed class VehicleGroups
 {
     public const string RootName = "Vehicles";
 
     /// <summary>Ground kept free of trees each side of a route: a wheeled vehicle swings wide in the bends.</summary>
     public const float ClearRadius = 9f;
 
-    public Vehicles(Site site)
+    public VehicleGroups(KitLevel level)
     {
-        this.site = site;
+        this.level = level;
         var go = new GameObject(RootName);
         go.SetActive(false);
         root = go.transform;
+        if (level.navigation is { } navigation) navigation.onReady.AddPersistentListener(go.SetActive, true);
     }
 
-    readonly Site site;
+    readonly KitLevel level;
 
     public Transform root { get; }
 
@@ -43,7 +45,6 @@ public sealed class Vehicles
     public Transform Group(string name, int team, Vector2[] route, float headStart, params (Prefab template, float behind)[] vehicles)
     {
         routes.Add(route);
-        KeepClear(route);
         var group = new GameObject(name).transform;
         group.SetParent(root, false);
         foreach (var (prefab, behind) in vehicles)
@@ -55,7 +56,7 @@ public sealed class Vehicles
             var tracked = prefab == GroundVehicles.Tank || prefab == GroundVehicles.CagedTank;
             AddRoute(holder, route, tracked ? next : next - 1);
             var rotation = Rotations.LookRotation(new Vector3(heading.X, 0f, heading.Y));
-            var vehicle = EngineObject.Instantiate(prefab, site.Ground(at) + new Vector3(0f, 0.1f, 0f), rotation, holder);
+            var vehicle = EngineObject.Instantiate(prefab, Ground(at) + new Vector3(0f, 0.1f, 0f), rotation, holder);
             if (vehicle.GetComponent<Enemy>() is { } unit)
             {
                 unit.SetTeam(team);
@@ -66,16 +67,20 @@ public sealed class Vehicles
         return group;
     }
 
-    void KeepClear(Vector2[] route)
+    /// <summary>The ground each side of a route (closed unless <paramref name="loop"/> is false) kept free of trees and buildings: a wheeled vehicle swings wide in the bends.</summary>
+    public static IEnumerable<GroundArea> Lanes(IReadOnlyList<Vector2> route, bool loop = true)
     {
-        for (var i = 0; i < route.Length; i++)
+        for (var i = 0; i < route.Count; i++)
         {
             var a = route[i];
-            var b = route[(i + 1) % route.Length];
-            var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / 3f);
-            for (var k = 0; k < steps; k++) site.Take(Vector2.Lerp(a, b, k / (float)steps), ClearRadius);
+            yield return GroundArea.Circle(a, ClearRadius);
+            if (!loop && i + 1 == route.Count) break;
+            var b = route[(i + 1) % route.Count];
+            yield return GroundArea.Strip(a, b, ClearRadius * 2f);
         }
     }
+
+    Vector3 Ground(Vector2 p) => level.terrain.PointAt(p.X, p.Y);
 
     void AddRoute(Transform holder, Vector2[] route, int first)
     {
@@ -86,7 +91,7 @@ public sealed class Vehicles
             var p = route[((first + i) % route.Length + route.Length) % route.Length];
             var waypoint = new GameObject($"Waypoint {i + 1}");
             waypoint.transform.SetParent(path.transform, false);
-            waypoint.transform.position = site.Ground(p);
+            waypoint.transform.position = Ground(p);
         }
     }
 

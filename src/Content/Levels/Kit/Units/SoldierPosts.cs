@@ -7,7 +7,7 @@ using Engine.Core;
 using Engine.Physics;
 using static SolderAnimator;
 
-namespace Content.Levels.Battlefields;
+namespace Content.Levels.Kit;
 
 /// <summary>
 /// The posts the round's team spawn fills with soldiers: each post is an object holding its path
@@ -15,8 +15,10 @@ namespace Content.Levels.Battlefields;
 /// as its first child, "Start" whose first child marks where the man appears. A man placed on a
 /// post finds the path under it and heads for its second waypoint, the way he came being the
 /// first. Posts are grouped in one set per side and kind, each set one spawn entry of the round.
+/// Stops are moved off whatever solid the level's pieces built and out of the trench ditches, so
+/// every path lies on the navigation mesh.
 /// </summary>
-public sealed class Squads
+public sealed class SoldierPosts
 {
     public const string RootName = "Soldiers";
     public const float WaypointSize = 1.6f;
@@ -24,19 +26,47 @@ public sealed class Squads
     /// <summary>What the men of a set do; each set is filled with one template.</summary>
     public enum Kind { Soldier, Wanderer, Patrol }
 
-    public Squads(Site site)
+    /// <summary>Posts on <paramref name="level"/>, once its pieces are placed; they come out when its navigation mesh is in.</summary>
+    public SoldierPosts(KitLevel level)
     {
-        this.site = site;
+        this.level = level;
         var go = new GameObject(RootName);
         go.SetActive(false);
         root = go.transform;
+        if (level.navigation is { } navigation) navigation.onReady.AddPersistentListener(go.SetActive, true);
+        solids = level.Sites.Where(s => s.piece is not (TrenchLine or Road or Fields or CraterField or KeptClear)).SelectMany(s => s.ground).ToList();
+        trenches = level.world.ground.trenches;
     }
 
-    readonly Site site;
+    readonly KitLevel level;
+    readonly List<GroundArea> solids;
+    readonly List<GroundPath> trenches;
     int posts;
 
     /// <summary>Inactive until the navigation mesh is in.</summary>
     public Transform root { get; }
+
+    Vector3 Ground(Vector2 p) => level.terrain.PointAt(p.X, p.Y);
+
+    /// <summary>
+    /// The nearest point to <paramref name="p"/> where a man can stand: clear of the ground the
+    /// pieces built on (houses, sheds, fences, trunks, poles) and of the trench ditches, searched
+    /// outward in rings half a metre apart.
+    /// </summary>
+    public Vector2 Standing(Vector2 p)
+    {
+        bool Ok(Vector2 q) => !trenches.Any(t => t.Distance(q.X, q.Y, t.width * 2f) < t.width * 1.6f + 0.8f)
+            && solids.All(o => o.DistanceTo(q) > 0.8f);
+        if (Ok(p)) return p;
+        for (var ring = 1; ring <= 40; ring++)
+            for (var k = 0; k < 8 * ring; k++)
+            {
+                var a = MathF.Tau * k / (8 * ring);
+                var q = p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring * 0.5f;
+                if (Ok(q)) return q;
+            }
+        return p;
+    }
 
     public static string SetName(SoldierSide side, Kind kind) => $"{kind} posts {(side == SoldierSide.Friendly ? "A" : "B")}";
 
@@ -114,7 +144,7 @@ public sealed class Squads
         for (var i = 0; i < men; i++)
         {
             var offset = across * ((i - (men - 1) * 0.5f) * 2.5f) - ahead * (i % 2) * 2f;
-            var at = site.Ground(new Vector2(start.X + offset.X, start.Z + offset.Z));
+            var at = Ground(new Vector2(start.X + offset.X, start.Z + offset.Z));
             var post = Post(side, Kind.Soldier, what, at);
             var path = Path(post);
             foreach (var stop in route) Waypoint(path, stop);
@@ -183,7 +213,7 @@ public sealed class Squads
             var (p, dir) = piece.At(begin + length * k / (spots - 1));
             var back = new Vector2(dir.Y, -dir.X);
             if (Vector2.Dot(back, rear) < 0f) back = -back;
-            stops.Add(new Stop(site.Ground(site.Standing(p + back * (piece.width * 0.5f + 5.4f))), k switch
+            stops.Add(new Stop(Ground(Standing(p + back * (piece.width * 0.5f + 5.4f))), k switch
             {
                 1 => Prone(8f),
                 3 => LookAround,
@@ -198,7 +228,7 @@ public sealed class Squads
     /// <summary>A foot patrol round the points given (x, z), looking round at the first and pausing at the others.</summary>
     public void Patrol(SoldierSide side, IReadOnlyList<Vector2> points, int men, bool plain = false)
     {
-        var stops = points.Select((p, i) => new Stop(site.Ground(site.Standing(p)), plain ? null : i == 0 ? LookAround : i % 2 == 0 ? Pause(3f) : null)).ToList();
+        var stops = points.Select((p, i) => new Stop(Ground(Standing(p)), plain ? null : i == 0 ? LookAround : i % 2 == 0 ? Pause(3f) : null)).ToList();
         Loop(side, plain ? Kind.Patrol : Kind.Soldier, stops, men, "patrol");
     }
 
@@ -210,7 +240,7 @@ public sealed class Squads
             for (var j = 0; j < 2; j++)
             {
                 var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / 3f, min.Y + (max.Y - min.Y) * (j + 0.5f) / 2f);
-                stops.Add(new Stop(site.Ground(site.Standing(p)), (stops.Count % 3) switch { 0 => Pause(4f), 1 => Smoke, _ => Prone(7f) }));
+                stops.Add(new Stop(Ground(Standing(p)), (stops.Count % 3) switch { 0 => Pause(4f), 1 => Smoke, _ => Prone(7f) }));
             }
         Loop(side, Kind.Wanderer, stops, men, "field");
     }
@@ -219,7 +249,7 @@ public sealed class Squads
     /// Riflemen's posts in up to <paramref name="count"/> of the <paramref name="houses"/>, taken in
     /// order, skipping any whose door stands too high above the ground for a man to step up.
     /// </summary>
-    public int Windows(SoldierSide side, IEnumerable<Building> houses, int count)
+    public int Windows(SoldierSide side, IEnumerable<Village.House> houses, int count)
     {
         var manned = 0;
         foreach (var house in houses)
@@ -232,7 +262,7 @@ public sealed class Squads
     }
 
     /// <summary>One rifleman's post in a house: in at the door, to a front window to fire from (held by one man at a time), and out to the yard.</summary>
-    public bool Window(SoldierSide side, Building house)
+    public bool Window(SoldierSide side, Village.House house)
     {
         var t = house.transform;
         var hw = house.width * 0.5f;
@@ -245,7 +275,7 @@ public sealed class Squads
         Vector3 Outside(float x, float z)
         {
             var p = t.TransformPoint(new Vector3(x, 0f, z));
-            return site.Ground(new Vector2(p.X, p.Z));
+            return Ground(new Vector2(p.X, p.Z));
         }
         // The floor stands on the highest ground under the house: on a slope the door is a step too high.
         if (t.position.Y + HouseMeshes.FloorLevel - Outside(doorAt, -hd - 2.6f).Y > 0.75f) return false;
