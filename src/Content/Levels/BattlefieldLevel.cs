@@ -10,7 +10,9 @@ namespace Content.Levels;
 /// posts, vehicle groups). The rest is the same for every one of them: the scene is "Level N",
 /// the briefing "Briefing_N"; the launch crew stands on ground kept clear round the launch point;
 /// the play area is a square <see cref="PlayAreaInset"/> smaller than the ground, warning 40 m
-/// inside its edge; the team spawn fills every set of posts.
+/// inside its edge; the team spawn fills every set of posts; its hazards (a storm column drifting
+/// on a loop, the enemy's electronic-warfare truck with its capturing sphere) come last, the truck
+/// with the vehicles once the navigation mesh is in.
 /// </summary>
 public abstract class BattlefieldLevel
 {
@@ -39,6 +41,28 @@ public abstract class BattlefieldLevel
 
     /// <summary>Puts the level's soldiers' posts and vehicle groups on the finished level.</summary>
     protected abstract void Man(KitLevel level, SoldierPosts soldiers, VehicleGroups vehicles);
+
+    /// <summary>Ground levelled and kept clear round a parked electronic-warfare truck.</summary>
+    public const float JammerStand = 7f;
+
+    readonly List<StormLoop> storms = new();
+    readonly List<JammerPost> jammers = new();
+
+    /// <summary>A storm column drifting round an ellipse of <paramref name="radii"/> about <paramref name="centre"/> (x, z).</summary>
+    protected void Storm(Vector2 centre, Vector2 radii) => storms.Add(new StormLoop(centre, radii));
+
+    /// <summary>
+    /// The enemy's electronic-warfare truck parked at <paramref name="at"/> (x, z), its nose toward
+    /// <paramref name="heading"/>, on a levelled stand that no crater, tree or building takes: lay it
+    /// out before the craters and trees.
+    /// </summary>
+    protected void Jammer(LevelPlan plan, Vector2 at, float heading)
+    {
+        var post = new JammerPost(at, heading, team: 0);
+        jammers.Add(post);
+        plan.terrain.shape.flats.Add(new Vector3(at.X, at.Y, JammerStand));
+        plan.Add(new KeptClear(JammerPost.Name, [post.Clearing]));
+    }
 
     /// <summary>A plan for this level whose first piece keeps the launch crew's ground clear.</summary>
     protected LevelPlan NewPlan(TerrainGenerator terrain, LevelWeather weather, Vector2 launchPoint, float launchYaw)
@@ -70,6 +94,7 @@ public abstract class BattlefieldLevel
         var vehicles = new VehicleGroups(level);
         Man(level, soldiers, vehicles);
         level.round!.spawn.spawnUnit.AddRange(soldiers.Entries(emptySoldierPosts));
+        LevelHazards.AddTo(plan.terrain.shape, level.navigation, storms, jammers);
         return level;
     }
 

@@ -30,6 +30,9 @@ public sealed class Level3Farmstead() : BattlefieldLevel(BuildIndex)
         var plots = new List<Village.Plot>();
         Village.PlotsAlong(terrain, track, 250f, 360f, seed: 33, plots);
         hamlet = plan.Add(new Village("Hamlet", Hamlet, plots, seed: 33, flatRadius: 0f) { shelledFrom = Vector2.Zero, strayDamage = 0.1f, burningRuins = 0 });
+        // A dust storm drifting over the fields between our farm track and the hamlet; the enemy's jammer in the fields south of the hamlet.
+        Storm(new Vector2(-40f, 60f), new Vector2(36f, 16f));
+        Jammer(plan, new Vector2(40f, -70f), 60f);
         plan.Add(new CraterField("Shell craters", GroundArea.Box(new Vector2(60f, 0f), new Vector2(100f, 150f), 0f), 25, seed: 3, bigShare: 0f));
         plan.Add(new PowerLineRun("Power line", new GroundPath(0.5f, VehicleGroups.OnMainRoad(terrain, -Size / 2 + 6f, Size / 2 - 6f, 22f, offset: 8.5f).ToArray()), 40f, 31));
         var seed = 3 * 97;

@@ -39,6 +39,9 @@ public sealed class Level4RiverLine() : BattlefieldLevel(BuildIndex)
         var plots = new List<Village.Plot>();
         Village.PlotsAlong(terrain, south, 8f, 150f, seed: 43, plots, spacing: 15f);
         hamlet = plan.Add(new Village("Mill hamlet", new Vector2(-70f, -115f), plots, seed: 43, flatRadius: 0f) { shelledFrom = Vector2.Zero, ruinShare = 0.2f, strayDamage = 0.3f, burningRuins = 2 });
+        // A storm drifting up and down the river west of the ford, between the lines; the enemy's jammer behind his east trench.
+        Storm(new Vector2(-56f, RiverZ(-56f)), new Vector2(26f, 9f));
+        Jammer(plan, new Vector2(80f, RiverZ(80f) - 68f), 80f);
         // Both banks are churned by shells.
         var r = new Random(4);
         var craters = new List<Crater>();

@@ -58,6 +58,9 @@ public sealed class Level5ConvoyRoad() : BattlefieldLevel(BuildIndex)
         Village.PlotsAlong(terrain, street, 5f, 180f, seed: 53, plots, spacing: 16f);
         plots.RemoveAll(p => Vector2.Distance(p.at, Depot) < 30f || Vector2.Distance(p.at, Spur[0]) < 16f);
         hamlet = plan.Add(new Village("Crossroads hamlet", crossroads, plots, seed: 53, flatRadius: 0f) { shelledFrom = Vector2.Zero, strayDamage = 0.1f, burningRuins = 0 });
+        // A storm crossing the main road in the south of the ring; the enemy's jammer by the wood in the north-east, facing the road.
+        Storm(new Vector2(30f, -55f), new Vector2(34f, 14f));
+        Jammer(plan, new Vector2(60f, 75f), 270f);
         plan.Add(new CraterField("Shell craters", GroundArea.Box(Vector2.Zero, new Vector2(180f, 180f), 0f), 30, seed: 5, bigShare: 0f));
         plan.Add(new KeptClear("Convoy lanes", VehicleGroups.Lanes(ring).Concat(VehicleGroups.Lanes(Spur, loop: false))));
         var seed = 5 * 97;
@@ -83,8 +86,9 @@ public sealed class Level5ConvoyRoad() : BattlefieldLevel(BuildIndex)
         var march = VehicleGroups.OnMainRoad(terrain, -Ring + 10f, Ring - 14f, 36f, offset: 5f)
             .Append(new Vector2(Depot.X - 8f, Ring + 6f)).Append(Depot).Select(At).ToList();
         squads.Advance(SoldierSide.Enemy, march, 4, "column");
-        var flank = VehicleGroups.OnMainRoad(terrain, -Ring - 24f, Ring - 14f, 36f, offset: -6f)
+        var flank = VehicleGroups.OnMainRoad(terrain, -Ring - 15f, Ring - 14f, 36f, offset: -6f)
             .Append(new Vector2(Depot.X - 8f, Ring + 6f)).Append(Depot).Select(At).ToList();
+        // The second column comes in from beyond the ring's south side, inside the play area.
         squads.Advance(SoldierSide.Enemy, flank, 3, "column");
         // Ours: the checkpoint on the main road and riflemen in the hamlet.
         var checkpoint = new Vector2(terrain.RoadX(70f), 70f);

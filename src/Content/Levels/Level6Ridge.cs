@@ -39,6 +39,9 @@ public sealed class Level6Ridge() : BattlefieldLevel(BuildIndex)
         Village.PlotsAlong(terrain, farmTrack, 10f, 130f, seed: 67, plots, spacing: 17f);
         plots.RemoveAll(p => p.at.Y > Crest(p.at.X) - 3f);
         plan.Add(new Village("Farm ruins", new Vector2(roadGap, Crest(roadGap) - 10f), plots, seed: 67, flatRadius: 0f) { shelledFrom = Vector2.Zero, ruinShare = 0.85f, strayDamage = 0.95f, burningRuins = 2 });
+        // A storm drifting over the near slope west of the road, between the lines; the enemy's jammer on the far slope above his tanks' loop.
+        Storm(new Vector2(-56f, Crest(-56f) + 46f), new Vector2(24f, 11f));
+        Jammer(plan, new Vector2(82f, Crest(82f) - 32f), 90f);
         var r = new Random(6);
         var craters = new List<Crater>();
         for (var i = 0; i < 50; i++)

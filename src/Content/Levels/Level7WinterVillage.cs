@@ -37,6 +37,9 @@ public sealed class Level7WinterVillage() : BattlefieldLevel(BuildIndex)
         Village.PlotsAlong(terrain, street, 120f, 330f, seed: 73, plots);
         Village.PlotsAlong(terrain, new GroundPath(5f, VehicleGroups.OnMainRoad(terrain, -110f, 110f, 20f, offset: 0f).ToArray()), 0f, 220f, seed: 75, plots, spacing: 14f);
         village = plan.Add(new Village("Village", Square, plots, seed: 73, flatRadius: 120f) { shelledFrom = Vector2.Zero, strayDamage = 0.15f, burningRuins = 0 });
+        // A snow storm drifting over the fields south-east of the village; the enemy's jammer north-west of it, behind his edge trench.
+        Storm(new Vector2(55f, -60f), new Vector2(24f, 14f));
+        Jammer(plan, new Vector2(-60f, 60f), 90f);
         var seed = 7 * 97;
         plan.Add(new Forest(new Vector2(-175f, -90f), 50f, 120, seed++) { coniferShare = 0.8f });
         plan.Add(new Forest(new Vector2(-170f, 110f), 45f, 100, seed++) { coniferShare = 0.8f });

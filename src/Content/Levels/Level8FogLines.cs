@@ -35,7 +35,10 @@ public sealed class Level8FogLines() : BattlefieldLevel(BuildIndex)
         var farmTrack = plan.Add(Road.Dirt("Farm track", 4f, new(terrain.RoadX(-20f) + 2f, -20f), new(90f, -30f), new(130f, -28f), new(Size / 2 + 5f, -40f))).path;
         var plots = new List<Village.Plot>();
         Village.PlotsAlong(terrain, farmTrack, 95f, 175f, seed: 87, plots, spacing: 15f);
-        farm = plan.Add(new Village("Burnt farm", new Vector2(130f, -28f), plots, seed: 87, flatRadius: 0f) { shelledFrom = Vector2.Zero, ruinShare = 0.45f, strayDamage = 0.55f, burningRuins = 2 });
+        farm = plan.Add(new Village("Burnt farm", new Vector2(130f, -28f), plots, seed: 87, flatRadius: 0f) { shelledFrom = Vector2.Zero, ruinShare = 0.4f, strayDamage = 0.15f, burningRuins = 2 });
+        // A storm wandering no man's land in the south; the enemy's jammer behind his line in the north, inside the tank's loop.
+        Storm(new Vector2(0f, -40f), new Vector2(20f, 24f));
+        Jammer(plan, new Vector2(80f, 75f), 0f);
         // No man's land and both lines are churned by shells.
         plan.Add(new CraterField("Shell craters", GroundArea.Box(Vector2.Zero, new Vector2(90f, 190f), 0f), 110, seed: 8));
         plan.Add(new KeptClear("Tank lane", VehicleGroups.Lanes(TankLoop)));

@@ -41,6 +41,9 @@ public sealed class Level9BurningTown() : BattlefieldLevel(BuildIndex)
         Village.PlotsAlong(terrain, street, 150f, 340f, seed: 93, plots, spacing: 12f);
         Village.PlotsAlong(terrain, new GroundPath(5f, VehicleGroups.OnMainRoad(terrain, -90f, 120f, 20f, offset: 0f).ToArray()), 0f, 210f, seed: 95, plots, spacing: 14f);
         town = plan.Add(new Village("Town", Centre, plots, seed: 93, flatRadius: 130f) { shelledFrom = Vector2.Zero, ruinShare = 0.5f, strayDamage = 0.6f, burningRuins = 4 });
+        // A storm drifting over the fields north-west of the town; the enemy's jammer on the town's south-east side, before his edge trench.
+        Storm(new Vector2(-70f, 85f), new Vector2(24f, 15f));
+        Jammer(plan, new Vector2(95f, -60f), 0f);
         plan.Add(new CraterField("Shell craters", GroundArea.Box(Vector2.Zero, new Vector2(200f, 200f), 0f), 100, seed: 9));
         plan.Add(new Barrage(new Vector2(-100f, -100f), new Vector2(-40f, -60f), 14, seed: 101, minDelay: 1.5f));
         carrierLoop = [.. VehicleGroups.OnMainRoad(terrain, 190f, 140f, 25f, offset: -1.5f), new(terrain.RoadX(130f) - 15f, 125f), new(terrain.RoadX(140f) - 30f, 150f), new(terrain.RoadX(170f) - 22f, 185f)];

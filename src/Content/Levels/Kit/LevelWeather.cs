@@ -100,7 +100,7 @@ public sealed record LevelWeather(SceneLight light, Color sky)
         fogColor = new Color(0.78f, 0.8f, 0.84f),
         fogStart = 60f,
         fogEnd = 460f,
-        sunAngles = new Vector2(22f, -40f),
+        sunAngles = new Vector2(22f, 160f),
         sunColor = new Color(0.95f, 0.95f, 1f),
         sunIntensity = 0.8f,
         shadowStrength = 0.55f,

@@ -161,7 +161,9 @@ public sealed class GroupZeroLevelsTests : IDisposable
             // Nothing on the way there is taken for the depot.
             Assert.DoesNotContain(Enumerable.Range(0, path.childCount - 1), i => Inside(path.GetChild(i).position));
         });
-        var convoy = All<CarEnemy>(scene).Where(c => c.GetTeam() == 0).ToArray();
+        // The jammer truck stays parked: the convoy is every other vehicle of the enemy's.
+        static bool Parked(Transform t) => t.parent is { } p && (p.name == JammerPost.Name || Parked(p));
+        var convoy = All<CarEnemy>(scene).Where(c => c.GetTeam() == 0 && !Parked(c.transform)).ToArray();
         Assert.Equal(4, convoy.Length);
         Assert.All(convoy, vehicle =>
         {
