@@ -16,9 +16,6 @@ public sealed class LevelLintTests : IClassFixture<LevelLintFixture>
         foreach (var r in lint.Reports) output.WriteLine($"level {r.buildIndex} \"{r.name}\" built in {r.buildSeconds:F1} s");
     }
 
-    /// <summary>Levels built before the hazards were, waiting for theirs: the hazard check passes them over until they have them.</summary>
-    static readonly HashSet<int> WithoutHazardsYet = [3, 4, 5, 6, 7, 8, 9];
-
     void Clean(string check, Func<LevelReport, bool>? levels = null)
     {
         var problems = lint.Problems(check, levels);
@@ -65,5 +62,5 @@ public sealed class LevelLintTests : IClassFixture<LevelLintFixture>
 
     [Fact]
     public void Every_level_has_a_storm_on_waypoints_inside_its_bounds_and_a_capturing_sphere_whose_warnings_keep_clear() =>
-        Clean(LevelLint.Hazards, r => !WithoutHazardsYet.Contains(r.buildIndex));
+        Clean(LevelLint.Hazards);
 }
