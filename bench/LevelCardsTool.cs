@@ -63,12 +63,15 @@ internal static class LevelCardsTool
         return 0;
     }
 
-    /// <summary>Hides every interface and camera of the level and looks over it from above and behind the launch point.</summary>
+    /// <summary>Hides every interface, camera and storm of the level and looks over it from above and behind the launch point.</summary>
     static void CardView()
     {
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>()) canvas.gameObject.SetActive(false);
         foreach (var camera in EngineObject.FindObjectsOfType<Camera>()) camera.enabled = false;
         foreach (var renderer in EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.sharedMaterial?.shader == ShaderKind.Overlay)) renderer.enabled = false;
+        // The storm column stands 90 m tall near the launch point wherever its drift has taken it: left in,
+        // it would fill every card. The card shows the battlefield.
+        foreach (var storm in EngineObject.FindObjectsOfType<Tornado>()) storm.gameObject.SetActive(false);
         var launch = EngineObject.FindObjectsOfType<Transform>().FirstOrDefault(t => t.name == "DroneLaunchPoint");
         var at = launch?.position ?? Vector3.Zero;
         var ahead = launch is null ? Vector3.UnitZ : Vector3.Normalize(launch.forward with { Y = 0f });
