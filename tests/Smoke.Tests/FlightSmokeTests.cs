@@ -12,9 +12,11 @@ public class FlightSmokeTests
     const string ShotWritten = "Screenshot written: ";
     const int Launched = 15, Climbed = 250;
 
-    // Above the horizon in either shot, and a band that is ground from low down and sky from high up.
-    static readonly PixelRegion Sky = new(400, 90, 480, 40);
-    static readonly PixelRegion BelowHorizon = new(380, 240, 220, 90);
+    // Above the horizon in either shot, and bands that are ground from low down and sky from high up.
+    // Level 2's storm column drifts through the view and can stand in one band or a part of the sky,
+    // never in both bands: the sky is the strip's median colour and one band must turn to it.
+    static readonly PixelRegion Sky = new(300, 100, 700, 35);
+    static readonly PixelRegion[] BelowHorizon = [new(380, 240, 220, 90), new(680, 240, 220, 90)];
 
     [DisplayFact]
     public void Holding_space_climbs_the_drone_and_the_hud_follows_it()
@@ -62,10 +64,10 @@ public class FlightSmokeTests
     /// </summary>
     static void AssertClimbedWithHud(Screenshot low, Screenshot high)
     {
-        var sky = Mean(high, Sky);
-        var fromLow = Distance(Mean(low, BelowHorizon), sky);
-        var fromHigh = Distance(Mean(high, BelowHorizon), sky);
-        Assert.True(fromLow > fromHigh + 15 && fromHigh < 22, $"band against the sky {sky}: {fromLow:F0} in {low}, {fromHigh:F0} in {high}");
+        var sky = Median(high, Sky);
+        var bands = BelowHorizon.Select(band => (fromLow: Distance(Mean(low, band), sky), fromHigh: Distance(Mean(high, band), sky))).ToList();
+        Assert.True(bands.Any(b => b.fromLow > b.fromHigh + 15 && b.fromHigh < 22),
+            $"bands against the sky {sky}: {string.Join(", ", bands.Select(b => $"{b.fromLow:F0} low, {b.fromHigh:F0} high"))} in {low} and {high}");
         foreach (var shot in new[] { low, high }) AssertHud(shot);
     }
 
@@ -108,6 +110,24 @@ public class FlightSmokeTests
         }
         var n = (double)region.Area;
         return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Each channel's median over the region: what most of it shows, whatever stands in a part of it.</summary>
+    static (double r, double g, double b) Median(Screenshot shot, PixelRegion region)
+    {
+        var (r, g, b) = (new List<int>(region.Area), new List<int>(region.Area), new List<int>(region.Area));
+        for (var y = region.y; y < region.y + region.height; y++)
+        {
+            for (var x = region.x; x < region.x + region.width; x++)
+            {
+                var p = shot[x, y];
+                r.Add(p.r);
+                g.Add(p.g);
+                b.Add(p.b);
+            }
+        }
+        static double Middle(List<int> values) { values.Sort(); return values[values.Count / 2]; }
+        return (Middle(r), Middle(g), Middle(b));
     }
 
     static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
