@@ -10,15 +10,14 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker(PhysicsSystem system)
 {
-    sealed class Pair(Collider a, Collider b)
+    sealed class Pair(Collider a, Collider b) : IColliderPair
     {
-        public readonly Collider a = a, b = b;
+        public Collider a { get; } = a;
+        public Collider b { get; } = b;
         public List<(Vector3 onA, Vector3 onB, Vector3 normal)>? points;
     }
 
-    Dictionary<long, Pair> touching = new();
-    Dictionary<long, Pair> found = new();
-    readonly List<(long key, Pair pair, bool enter)> events = new();
+    readonly ColliderPairChanges<Pair> touching = new();
 
     /// <summary>
     /// A fast body's continuous collision check predicts an impact and stops the body short of the
@@ -36,7 +35,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
 
     public void Update()
     {
-        found.Clear();
+        touching.BeginStep();
         step++;
         var owners = system.shapeOwners;
         var contacts = system.world.RawData.Contacts;
@@ -49,24 +48,24 @@ internal sealed class ContactTracker(PhysicsSystem system)
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
             {
                 // Only predicted: the first sighting keeps the speeds the impact came in with.
-                if (!touching.ContainsKey(key))
+                if (!touching.IsCurrent(key))
                     predicted[key] = predicted.TryGetValue(key, out var seen) && step - seen.step <= PredictionSteps
                         ? seen with { step = step }
                         : (step, first, first.attached?.velocityBeforeStep ?? Vector3.Zero, second.attached?.velocityBeforeStep ?? Vector3.Zero);
                 continue;
             }
-            if (!found.TryGetValue(key, out var pair))
+            if (!touching.TryGetFound(key, out var pair))
             {
-                if (touching.TryGetValue(key, out var known))
+                if (touching.TryGetCurrent(key, out var known))
                 {
-                    found[key] = known;
+                    touching.Found(key, known);
                     continue;
                 }
                 pair = first.id < second.id ? new Pair(first, second) : new Pair(second, first);
-                found[key] = pair;
+                touching.Found(key, pair);
             }
             // Points are only needed for the enter message of a new pair.
-            if (touching.ContainsKey(key)) continue;
+            if (touching.IsCurrent(key)) continue;
             var flipped = pair.a != first;
             ref var body1 = ref cd.Body1.Data;
             ref var body2 = ref cd.Body2.Data;
@@ -77,13 +76,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
             AddPoint(pair, ref cd.Contact3, cd.UsageMask, 3, ref body1, ref body2, flipped);
         }
 
-        events.Clear();
-        foreach (var (key, pair) in found)
-            if (!touching.ContainsKey(key)) events.Add((key, pair, true));
-        foreach (var (key, pair) in touching)
-            if (!found.ContainsKey(key)) events.Add((key, pair, false));
-        events.Sort((x, y) => x.key != y.key ? x.key.CompareTo(y.key) : x.enter.CompareTo(y.enter));
-        (touching, found) = (found, touching);
+        touching.EndStep();
         if (predicted.Count > 0) ForgetStalePredictions();
     }
 
@@ -113,21 +106,11 @@ internal sealed class ContactTracker(PhysicsSystem system)
         pair.points!.Add(flipped ? (on2, on1, -n) : (on1, on2, n));
     }
 
-    public void Forget(Collider c)
-    {
-        List<long>? gone = null;
-        foreach (var (key, pair) in touching)
-            if (pair.a == c || pair.b == c) (gone ??= new List<long>()).Add(key);
-        if (gone is not null)
-            foreach (var key in gone) touching.Remove(key);
-    }
+    public void Forget(Collider c) => touching.Forget(c);
 
     public void Deliver()
     {
-        if (events.Count == 0) return;
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var (key, pair, enter) in batch)
+        foreach (var (key, pair, enter) in touching.TakeChanges())
         {
             if (pair.a.system != system || pair.b.system != system) continue;
             var va = pair.a.attached?.velocityBeforeStep ?? Vector3.Zero;

@@ -13,19 +13,17 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsSystem system)
 {
-    readonly record struct Pair(Collider a, Collider b);
+    readonly record struct Pair(Collider a, Collider b) : IColliderPair;
 
-    Dictionary<long, Pair> inside = new();
-    Dictionary<long, Pair> found = new();
+    readonly ColliderPairChanges<Pair> inside = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly List<RigidBodyShape> bodyShapes = new();
-    readonly List<(long key, Pair pair, bool enter)> events = new();
 
     public int Count => inside.Count;
 
     public void Update()
     {
-        found.Clear();
+        inside.BeginStep();
         var owners = system.shapeOwners;
         var tree = system.world.DynamicTree;
         var colliders = system.Colliders;
@@ -64,19 +62,12 @@ internal sealed class TriggerTracker(PhysicsSystem system)
                 if (skipStatic && shape.RigidBody.MotionType == MotionType.Static) continue;
                 if (!owners.TryGetValue(shape.ShapeId, out var other) || other == trigger) continue;
                 var key = PhysicsSystem.PairKey(trigger, other);
-                if (found.ContainsKey(key) || !Qualifies(trigger, other) || !Touches(trigger, shape)) continue;
-                found[key] = trigger.id < other.id ? new Pair(trigger, other) : new Pair(other, trigger);
+                if (inside.IsFound(key) || !Qualifies(trigger, other) || !Touches(trigger, shape)) continue;
+                inside.Found(key, trigger.id < other.id ? new Pair(trigger, other) : new Pair(other, trigger));
             }
         }
 
-        events.Clear();
-        foreach (var (key, pair) in found)
-            if (!inside.ContainsKey(key)) events.Add((key, pair, true));
-        foreach (var (key, pair) in inside)
-            if (!found.ContainsKey(key)) events.Add((key, pair, false));
-        // Collider creation order makes the delivery order repeatable; an exit goes before an enter.
-        events.Sort((x, y) => x.key != y.key ? x.key.CompareTo(y.key) : x.enter.CompareTo(y.enter));
-        (inside, found) = (found, inside);
+        inside.EndStep();
     }
 
     void ListBodyShapes(IReadOnlyList<Collider> colliders)
@@ -116,25 +107,15 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     }
 
     /// <summary>A collider that left the world takes its pairs along without exit messages.</summary>
-    public void Forget(Collider c)
-    {
-        List<long>? gone = null;
-        foreach (var (key, pair) in inside)
-            if (pair.a == c || pair.b == c) (gone ??= new List<long>()).Add(key);
-        if (gone is not null)
-            foreach (var key in gone) inside.Remove(key);
-    }
+    public void Forget(Collider c) => inside.Forget(c);
 
     public void Deliver()
     {
-        if (events.Count == 0) return;
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var (key, pair, enter) in batch)
+        foreach (var (key, pair, enter) in inside.TakeChanges())
         {
             // A handler earlier in this batch may have switched one side off.
             if (pair.a.system != system || pair.b.system != system) continue;
-            if (enter && !inside.ContainsKey(key)) continue;
+            if (enter && !inside.IsCurrent(key)) continue;
             if (enter)
             {
                 PhysicsMessages.Send(pair.a, "OnTriggerEnter", pair.b, static (b, other) => b.SendTriggerEnter(other));
