@@ -12,13 +12,14 @@ namespace Smoke.Tests.Harness;
 /// By mouse: intro: Next × 3 · main: the first group's card · group: the first level card ·
 ///   difficulty: normal.
 /// Buttons, Enter and Escape are held <see cref="Hold"/>, long enough to be seen even in a frame slowed
-/// by a screenshot; arrow keys <see cref="ArrowHold"/>, which stays well under the menu's key-repeat
-/// delay of 0.45 s.
+/// by a screenshot; arrow keys only a quick tap (<see cref="ArrowHold"/>): the game counts a key pressed
+/// and let go within one frame, and on a loaded machine a longer hold can stretch past the menu's
+/// key-repeat delay of 0.45 s and step twice.
 /// </summary>
 public sealed class MenuRoad(GameProcess game, XInput input, int windowWidth = 1280, int windowHeight = 720)
 {
     public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(300);
-    public static readonly TimeSpan ArrowHold = TimeSpan.FromMilliseconds(200);
+    public static readonly TimeSpan ArrowHold = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(300);
 
     // Centres on the reference canvas, measured from its centre, y up.

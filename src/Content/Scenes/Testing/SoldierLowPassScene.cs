@@ -3,7 +3,6 @@ using Content.Levels;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
-using Engine.Timing;
 
 namespace Content.Scenes.Testing;
 
@@ -22,10 +21,8 @@ public static class SoldierLowPassScene
     public static void Build(Scene scene)
     {
         Dice.Seed(17);
-        // The pass is timed in frames while the men walk in game time: on a slow, loaded machine long
-        // frames would walk the squad up to the hanging drone before the pass. A shorter cap keeps a
-        // frame's walk near what it is at full speed.
-        Time.maximumDeltaTime = 1f / 30f;
+        // The pass is timed in frames while the men walk in game time.
+        FrameBoundClock.Apply();
         // Placed men, no round: the squad the drone passes over is there from the start.
         Level2Battlefield.BuildWithoutRound(scene);
         var roots = scene.GetRootGameObjects();

@@ -101,7 +101,12 @@ public static class TestScenes
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
-        SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
+        // The bomb-drop and climb tests time their shots in frames.
+        SceneRegistry.Register(Level2Direct, "Level2Direct", scene =>
+        {
+            FrameBoundClock.Apply();
+            Levels.Level2Battlefield.Build(scene);
+        });
         SceneRegistry.Register(KitGallery, "KitGallery", KitGalleryScene.BuildFlyover);
         SceneRegistry.Register(KitGalleryFlight, "KitGalleryFlight", KitGalleryScene.BuildFlight);
         SceneRegistry.Register(KitTour, "KitTour", KitGalleryScene.BuildTour);
