@@ -31,14 +31,18 @@ trap 'exit 143' TERM
 # terminal.
 start_run() {
   local name=$1 project=$2; shift 2
-  local display=()
+  local display=() priority=()
   if [ "$project" = tests/Smoke.Tests ]; then
     # Each smoke half searches for a free display number from a base of its own, so the two never
     # pick the same one.
     display=(xvfb-run -a -n "$((99 + 50 * smoke_screens++))" -s "-screen 0 1920x1080x24")
+  else
+    # The smoke tests drive a real game in real time and are the longest runs: the others yield the
+    # processor to them, so a machine with few cores slows the windowed game less.
+    priority=(nice -n 10)
   fi
   names+=("$name")
-  env --default-signal=INT "${display[@]}" \
+  env --default-signal=INT "${priority[@]}" "${display[@]}" \
     dotnet test "$project" -c Release --no-build --nologo --logger "console;verbosity=minimal" "$@" \
     > "$logs/${#names[@]}.log" 2>&1 &
   pids+=($!)
