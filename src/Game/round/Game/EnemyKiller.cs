@@ -34,22 +34,19 @@ public class EnemyKiller : Behaviour
 
     public readonly string key = "WinGame";
 
+    SideRoster? roster;
+
     protected override void OnEnable()
     {
-        GlobalEvent.spawnSolder += Spawn;
-        GlobalEvent.spawnCar += Spawn;
-        GlobalEvent.destroySolder += Destroy;
-        GlobalEvent.destroyCar += Destroy;
+        roster ??= new SideRoster(team, enemyList);
+        roster.Follow();
         GlobalEvent.endSpawn += StartGame;
         GlobalEvent.endGame += EndGame;
     }
 
     protected override void OnDisable()
     {
-        GlobalEvent.spawnSolder -= Spawn;
-        GlobalEvent.spawnCar -= Spawn;
-        GlobalEvent.destroySolder -= Destroy;
-        GlobalEvent.destroyCar -= Destroy;
+        roster!.Unfollow();
         GlobalEvent.endSpawn -= StartGame;
         GlobalEvent.endGame -= EndGame;
     }
@@ -66,16 +63,6 @@ public class EnemyKiller : Behaviour
                 break;
             }
         }
-    }
-
-    void Spawn(Enemy unit)
-    {
-        if (unit.GetTeam() == team) enemyList.Add(unit.transform);
-    }
-
-    void Destroy(Enemy unit)
-    {
-        if (unit.GetTeam() == team) enemyList.Remove(unit.transform);
     }
 
     void StartGame() => StartRoutine(nameof(ITimer));

@@ -42,12 +42,12 @@ public class EnemyPoint : Behaviour
     /// <summary>How far above a unit its marker points, in metres.</summary>
     const float MarkerHeight = 15f;
 
+    SideRoster? roster;
+
     protected override void OnEnable()
     {
-        GlobalEvent.spawnSolder += Spawn;
-        GlobalEvent.spawnCar += Spawn;
-        GlobalEvent.destroySolder += Destroy;
-        GlobalEvent.destroyCar += Destroy;
+        roster ??= new SideRoster(team, enemyList, Mark, Unmark, EnemyLost);
+        roster.Follow();
         GlobalEvent.endSpawn += Show;
         GlobalEvent.spawnCamera += SpawnCamera;
         GlobalEvent.openDronePanel += HidenPoint;
@@ -56,10 +56,7 @@ public class EnemyPoint : Behaviour
 
     protected override void OnDisable()
     {
-        GlobalEvent.spawnSolder -= Spawn;
-        GlobalEvent.spawnCar -= Spawn;
-        GlobalEvent.destroySolder -= Destroy;
-        GlobalEvent.destroyCar -= Destroy;
+        roster!.Unfollow();
         GlobalEvent.endSpawn -= Show;
         GlobalEvent.spawnCamera -= SpawnCamera;
         GlobalEvent.openDronePanel -= HidenPoint;
@@ -71,24 +68,16 @@ public class EnemyPoint : Behaviour
         if (show) Show();
     }
 
-    void Spawn(Enemy unit)
+    void Mark(Enemy unit) => target.Add(Instantiate(markerTemplate!, content).transform);
+
+    void Unmark(int index)
     {
-        if (unit.GetTeam() != team) return;
-        enemyList.Add(unit.transform);
-        target.Add(Instantiate(markerTemplate!, content).transform);
+        if (target[index].IsAlive()) Destroy(target[index].gameObject);
+        target.RemoveAt(index);
     }
 
-    void Destroy(Enemy unit)
+    void EnemyLost()
     {
-        if (unit.GetTeam() != team) return;
-        for (var i = 0; i < enemyList.Count; i++)
-        {
-            if (enemyList[i] != unit.transform) continue;
-            if (target[i].IsAlive()) Destroy(target[i].gameObject);
-            target.RemoveAt(i);
-            enemyList.RemoveAt(i);
-            break;
-        }
         if (!startTimer && enemyList.Count <= killShowButton && !show)
         {
             startTimer = true;
