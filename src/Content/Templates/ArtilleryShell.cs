@@ -2,7 +2,6 @@ using System.Numerics;
 using Content.Effects;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -24,30 +23,9 @@ public static class ArtilleryShell
 
     static void Build(GameObject root)
     {
-        root.tag = UnitTags.Bomb;
-        var model = new GameObject("Model");
-        model.transform.SetParent(root.transform, false);
-        model.AddComponent<MeshFilter>().sharedMesh = mesh ??= Mesh();
-        model.AddComponent<MeshRenderer>().sharedMaterial = material ??= new Material(ShaderKind.Lit, "Shell");
-
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 40f;
-        root.AddComponent<SphereCollider>().radius = 0.08f;
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-
-        var bomb = root.AddComponent<Bomb>();
-        bomb.explosionCollider = blast;
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.targetTag = UnitTags.Solder;
-        bomb.otherTargetTags = [UnitTags.Car, UnitTags.Room];
-        bomb.power = 1200f;
-        bomb.killRatio = 0.35f;
-        bomb.outKillDamageRatio = 1f;
-        bomb.explosion = ExplosionEffect.Template;
-        bomb.scaleExplosion = 2;
-        bomb.explosionLifetime = 4f;
+        MunitionBody.AddTo(root, "Model", mesh ??= Mesh(), material ??= new Material(ShaderKind.Lit, "Shell"), mass: 40f, solidRadius: 0.08f);
+        new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.35f, ExplosionEffect.Template, UnitTags.Car, UnitTags.Room)
+        { Power = 1200f, OutKillDamageRatio = 1f, ExplosionScale = 2, ExplosionLifetime = 4f }.AddTo(root);
     }
 
     /// <summary>Drawn nose down, the way it comes in: it is made with no rotation and falls straight.</summary>

@@ -12,8 +12,6 @@ namespace Content.Templates;
 /// </summary>
 public static class EnemyShell
 {
-    public const string SoldierTag = "Solder";
-    public const string VehicleTag = "Car";
     public const float BlastRadius = 6f;
 
     /// <summary>Long enough to see it land beside the unit before it goes off.</summary>
@@ -28,16 +26,6 @@ public static class EnemyShell
         var shell = root.AddComponent<SphereCollider>();
         shell.radius = 0.15f;
         shell.center = new Vector3(0f, 0.3f, 0f);
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-        var bomb = root.AddComponent<Bomb>();
-        bomb.detonateType = Bomb.DetonateType.Timer;
-        bomb.detonateTime = Fuse;
-        bomb.explosionCollider = blast;
-        bomb.targetTag = SoldierTag;
-        bomb.otherTargetTags.Add(VehicleTag);
-        bomb.explosion = ExplosionEffect.Template;
-        bomb.killRatio = 0.5f;
+        new Charge(BlastRadius, Bomb.DetonateType.Timer, KillRatio: 0.5f, ExplosionEffect.Template, UnitTags.Car) { DetonateTime = Fuse }.AddTo(root);
     }
 }

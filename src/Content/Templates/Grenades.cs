@@ -2,7 +2,6 @@ using System.Numerics;
 using Content.Effects;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -26,31 +25,11 @@ public static class Grenades
 
     static void Build(GameObject root)
     {
-        root.tag = UnitTags.Bomb;
         Streak(root.transform);
-        var model = new GameObject("Model");
-        model.transform.SetParent(root.transform, false);
-        model.AddComponent<MeshFilter>().sharedMesh = mesh ??= Mesh();
-        model.AddComponent<MeshRenderer>().sharedMaterial = material ??= new Material(ShaderKind.Lit, "Grenade");
-
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.25f;
-        body.angularDrag = 0.5f;
-        root.AddComponent<SphereCollider>().radius = 0.025f;
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-
-        var bomb = root.AddComponent<Bomb>();
-        bomb.explosionCollider = blast;
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.targetTag = UnitTags.Solder;
-        bomb.otherTargetTags = [UnitTags.Car];
-        bomb.power = 400f;
-        bomb.killRatio = 0.35f;
-        bomb.outKillDamageRatio = 0.8f;
-        bomb.explosion = ExplosionEffect.Template;
-        bomb.scaleExplosion = 1;
+        var body = MunitionBody.AddTo(root, "Model", mesh ??= Mesh(), material ??= new Material(ShaderKind.Lit, "Grenade"),
+            mass: 0.25f, solidRadius: 0.025f, angularDrag: 0.5f);
+        new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.35f, ExplosionEffect.Template, UnitTags.Car)
+        { Power = 400f, OutKillDamageRatio = 0.8f, ExplosionScale = 1 }.AddTo(root);
 
         root.AddComponent<Vog17Rotation>()._rigidbody = body;
     }

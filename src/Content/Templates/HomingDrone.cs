@@ -64,22 +64,14 @@ public static class HomingDrone
         var solid = root.AddComponent<BoxCollider>();
         solid.size = Size;
         solid.center = new Vector3(0f, -0.03f, 0f);
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-
-        var bomb = root.AddComponent<Bomb>();
-        bomb.explosionCollider = blast;
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.detonateVelocity = 1f;
-        bomb.targetTag = UnitTags.Solder;
-        bomb.otherTargetTags = [UnitTags.Car, UnitTags.Room];
-        bomb.power = 700f;
-        bomb.killRatio = 0.4f;
-        bomb.outKillDamageRatio = 0.9f;
-        bomb.explosion = BombExplosion.Small;
-        bomb.explosionLifetime = BombExplosion.Lifetime;
-        bomb.scaleExplosion = 2;
+        new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.4f, BombExplosion.Small, UnitTags.Car, UnitTags.Room)
+        {
+            DetonateVelocity = 1f,
+            Power = 700f,
+            OutKillDamageRatio = 0.9f,
+            ExplosionScale = 2,
+            ExplosionLifetime = BombExplosion.Lifetime,
+        }.AddTo(root);
 
         var homing = root.AddComponent<AutoDrone>();
         homing.layerMask = LayerMask.Everything;

@@ -86,20 +86,8 @@ public static class LancetDrone
 
     static void Charge(GameObject root)
     {
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-        var bomb = root.AddComponent<Bomb>();
-        bomb.explosionCollider = blast;
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.detonateVelocity = 1f;
-        bomb.targetTag = UnitTags.Solder;
-        bomb.otherTargetTags = [UnitTags.Car];
-        bomb.power = 900f;
-        bomb.killRatio = 0.5f;
-        bomb.outKillDamageRatio = 0.8f;
-        bomb.explosion = ExplosionEffect.Template;
-        bomb.scaleExplosion = 2;
+        var bomb = new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.5f, ExplosionEffect.Template, UnitTags.Car)
+        { DetonateVelocity = 1f, Power = 900f, OutKillDamageRatio = 0.8f, ExplosionScale = 2 }.AddTo(root);
         bomb.onDetonate.AddPersistentListener(EndFlight);
         root.AddComponent<ImpactFuze>().bomb = bomb;
     }

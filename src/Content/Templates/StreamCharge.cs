@@ -1,8 +1,6 @@
-using System.Numerics;
 using Content.Effects;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -24,29 +22,9 @@ public static class StreamCharge
 
     static void Build(GameObject root)
     {
-        root.tag = UnitTags.Bomb;
-        var glow = new GameObject("Glow");
-        glow.transform.SetParent(root.transform, false);
-        glow.AddComponent<MeshFilter>().sharedMesh = mesh ??= MeshBuilder.Sphere(0.06f, 8, 6, new Color(1f, 0.62f, 0.2f));
-        glow.AddComponent<MeshRenderer>().sharedMaterial = material ??= new Material(ShaderKind.Unlit, "Stream charge");
-
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 0.2f;
-        root.AddComponent<SphereCollider>().radius = 0.06f;
-        var blast = root.AddComponent<SphereCollider>();
-        blast.isTrigger = true;
-        blast.radius = BlastRadius;
-
-        var bomb = root.AddComponent<Bomb>();
-        bomb.explosionCollider = blast;
-        bomb.detonateType = Bomb.DetonateType.Collision;
-        bomb.targetTag = UnitTags.Solder;
-        bomb.otherTargetTags = [UnitTags.Car];
-        bomb.power = 120f;
-        bomb.killRatio = 0.375f;
-        bomb.outKillDamageRatio = 0.6f;
-        bomb.explosion = FireSplash.Template;
-        bomb.scaleExplosion = 1;
-        bomb.explosionLifetime = FireSplash.Lifetime;
+        mesh ??= MeshBuilder.Sphere(0.06f, 8, 6, new Color(1f, 0.62f, 0.2f));
+        MunitionBody.AddTo(root, "Glow", mesh, material ??= new Material(ShaderKind.Unlit, "Stream charge"), mass: 0.2f, solidRadius: 0.06f);
+        new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.375f, FireSplash.Template, UnitTags.Car)
+        { Power = 120f, OutKillDamageRatio = 0.6f, ExplosionScale = 1, ExplosionLifetime = FireSplash.Lifetime }.AddTo(root);
     }
 }
