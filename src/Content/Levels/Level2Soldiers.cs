@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Meshes;
-using Content.Props;
 using Content.Soldiers;
 using Content.Templates;
 using Engine.Core;
@@ -264,29 +263,16 @@ public static class Level2Soldiers
         public void Window(SoldierSide side, House house)
         {
             var (squad, path) = New(side, "window");
-            var t = house.transform;
-            var hw = house.width * 0.5f;
-            var hd = house.depth * 0.5f;
-            var across = Math.Max(1, (int)(house.width / 2.6f));
-            var doorAt = house.width * 0.2f;
-            var window = Enumerable.Range(0, across).Select(i => -hw + (i + 0.5f) * house.width / across).First(x => MathF.Abs(x - doorAt) > 1.3f);
-            var roomBack = -hd + house.depth * 0.55f - 0.8f;
-            Vector3 Floor(float x, float z) => t.TransformPoint(new Vector3(x, HouseMeshes.FloorLevel, z));
-            Vector3 Outside(float x, float z)
-            {
-                var p = t.TransformPoint(new Vector3(x, 0f, z));
-                return terrain.PointAt(p.X, p.Z);
-            }
-            Waypoint(path, Outside(doorAt, -hd - 2.6f));
-            Waypoint(path, Floor(doorAt, -hd + 1.6f));
-            Waypoint(path, Floor(window, roomBack));
-            // He walks toward the window, so he stands facing out of it; one man holds it at a time.
-            Waypoint(path, Floor(window, -hd + 0.75f), w => Action(w, AnimationType.Other, SoldierActionClips.WindowFireLength, transition: 1f, other: SoldierAnimatorController.WindowFire));
-            var opening = new Vector3(window, HouseMeshes.FloorLevel + (WallOpening.Window(0f).bottom + WallOpening.Window(0f).top) * 0.5f, -hd - 0.2f);
-            WindowSpot.AddTo(squad, Floor(window, -hd + 0.75f), t.rotation, t.TransformPoint(opening), -t.forward);
-            Waypoint(path, Floor(window, roomBack), w => Pause(w, 4f));
-            Waypoint(path, Floor(doorAt, -hd + 1.6f));
-            Waypoint(path, Outside(doorAt, -hd - 2.6f), Smoke);
+            var way = new WindowPost(house.transform, house.width, house.depth, Ground);
+            Waypoint(path, way.yard);
+            Waypoint(path, way.hall);
+            Waypoint(path, way.room);
+            // One man holds the window at a time.
+            Waypoint(path, way.firingSpot, w => Action(w, AnimationType.Other, SoldierActionClips.WindowFireLength, transition: 1f, other: SoldierAnimatorController.WindowFire));
+            way.AddSpot(squad);
+            Waypoint(path, way.room, w => Pause(w, 4f));
+            Waypoint(path, way.hall);
+            Waypoint(path, way.yard, Smoke);
             Man(side, squad, path, units.soldier(side), 2);
         }
 

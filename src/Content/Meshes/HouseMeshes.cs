@@ -23,6 +23,19 @@ public static class HouseMeshes
     /// <summary>Where the wall between the front and the back room stands, along z in the house's frame.</summary>
     public static float PartitionZ(float depth) => -depth * 0.5f + depth * 0.55f;
 
+    /// <summary>Where the front door stands along x in the house's frame.</summary>
+    public static float DoorAt(float width) => width * 0.2f;
+
+    /// <summary>Where the windows stand along x in the front and back walls; the front wall has none within 1.3 m of the door (<see cref="ClearOfDoor"/>).</summary>
+    public static IEnumerable<float> WindowsAcross(float width)
+    {
+        var across = Math.Max(1, (int)(width / 2.6f));
+        for (var i = 0; i < across; i++) yield return -width * 0.5f + (i + 0.5f) * width / across;
+    }
+
+    /// <summary>Whether a front window at <paramref name="x"/> leaves the door its wall.</summary>
+    public static bool ClearOfDoor(float x, float width) => MathF.Abs(x - DoorAt(width)) > 1.3f;
+
     /// <summary>A house standing on the origin, its door facing −z, as one mesh. Width along x, depth along z.</summary>
     public static Mesh Build(float width, float depth, float wallHeight, Color wall, Color roof, int seed = 0) =>
         Plan(width, depth, wallHeight, wall, roof, seed).ToMesh("House");
@@ -46,14 +59,12 @@ public static class HouseMeshes
         // A plinth that reaches below ground so houses sit on sloping terrain; its top is the floor.
         set.Add(new Vector3(0f, FloorLevel - 1.1f, 0f), new Vector3(width + 0.3f, 2.2f, depth + 0.3f), Color.Lerp(wall, Palette.Road, 0.6f));
 
-        var doorAt = width * 0.2f;
+        var doorAt = DoorAt(width);
         var front = new List<WallOpening> { WallOpening.Door(doorAt) };
         var back = new List<WallOpening>();
-        var across = Math.Max(1, (int)(width / 2.6f));
-        for (var i = 0; i < across; i++)
+        foreach (var x in WindowsAcross(width))
         {
-            var x = -hw + (i + 0.5f) * width / across;
-            if (MathF.Abs(x - doorAt) > 1.3f) front.Add(WallOpening.Window(x));
+            if (ClearOfDoor(x, width)) front.Add(WallOpening.Window(x));
             back.Add(WallOpening.Window(x));
         }
         var sides = new List<WallOpening>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Levels.Kit;
 using Content.Meshes;
-using Content.Props;
 using Content.Soldiers;
 using Content.Templates;
 using Engine.Core;
@@ -168,31 +167,17 @@ public sealed class FrontSquads
     /// </summary>
     public void Window(int team, Village.House house, Func<Vector2, Vector3> ground)
     {
-        var t = house.transform;
-        var hw = house.width * 0.5f;
-        var hd = house.depth * 0.5f;
-        var across = Math.Max(1, (int)(house.width / 2.6f));
-        var doorAt = house.width * 0.2f;
-        var window = Enumerable.Range(0, across).Select(i => -hw + (i + 0.5f) * house.width / across).First(x => MathF.Abs(x - doorAt) > 1.3f);
-        var roomBack = -hd + house.depth * 0.55f - 0.8f;
-        Vector3 Floor(float x, float z) => t.TransformPoint(new Vector3(x, HouseMeshes.FloorLevel, z));
-        Vector3 Outside(float x, float z)
-        {
-            var p = t.TransformPoint(new Vector3(x, 0f, z));
-            return ground(new Vector2(p.X, p.Z));
-        }
+        var way = new WindowPost(house.transform, house.width, house.depth, ground);
         var fire = (Action<GameObject>)(w => Act(w, AnimationType.Other, SoldierActionClips.WindowFireLength, 1f, SoldierAnimatorController.WindowFire));
-        var post = Squad(team, Kind.Soldier, $"window {t.name}", [
-            new(Outside(doorAt, -hd - 2.6f), Smoke),
-            new(Floor(doorAt, -hd + 1.6f)),
-            new(Floor(window, roomBack)),
-            // He walks toward the window, so he stands facing out of it.
-            new(Floor(window, -hd + 0.75f), fire),
-            new(Floor(window, roomBack), Pause(4f)),
-            new(Floor(doorAt, -hd + 1.6f)),
+        var post = Squad(team, Kind.Soldier, $"window {house.transform.name}", [
+            new(way.yard, Smoke),
+            new(way.hall),
+            new(way.room),
+            new(way.firingSpot, fire),
+            new(way.room, Pause(4f)),
+            new(way.hall),
         ], 1)[0];
-        var opening = new Vector3(window, HouseMeshes.FloorLevel + (WallOpening.Window(0f).bottom + WallOpening.Window(0f).top) * 0.5f, -hd - 0.2f);
-        WindowSpot.AddTo(post, Floor(window, -hd + 0.75f), t.rotation, t.TransformPoint(opening), -t.forward);
+        way.AddSpot(post);
     }
 
     public static Action<GameObject> Prone(float seconds) => w => Act(w, AnimationType.Prone, seconds, 1.6f);

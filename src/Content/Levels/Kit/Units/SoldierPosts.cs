@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Meshes;
-using Content.Props;
 using Content.Soldiers;
 using Content.Templates;
 using Engine.Core;
@@ -264,37 +263,19 @@ public sealed class SoldierPosts
     /// <summary>One rifleman's post in a house: in at the door, to a front window to fire from (held by one man at a time), and out to the yard.</summary>
     public bool Window(SoldierSide side, Village.House house)
     {
-        var t = house.transform;
-        var hw = house.width * 0.5f;
-        var hd = house.depth * 0.5f;
-        var across = Math.Max(1, (int)(house.width / 2.6f));
-        var doorAt = house.width * 0.2f;
-        var window = Enumerable.Range(0, across).Select(i => -hw + (i + 0.5f) * house.width / across).First(x => MathF.Abs(x - doorAt) > 1.3f);
-        var roomBack = -hd + house.depth * 0.55f - 0.8f;
-        Vector3 Floor(float x, float z) => t.TransformPoint(new Vector3(x, HouseMeshes.FloorLevel, z));
-        Vector3 Outside(float x, float z)
-        {
-            var p = t.TransformPoint(new Vector3(x, 0f, z));
-            return Ground(new Vector2(p.X, p.Z));
-        }
-        // The floor stands on the highest ground under the house: on a slope the door is a step too high.
-        if (t.position.Y + HouseMeshes.FloorLevel - Outside(doorAt, -hd - 2.6f).Y > 0.75f) return false;
-        // A shell hole or a ditch by the steps leaves them hanging.
-        var foot = Enumerable.Range(0, 6).Select(k => Outside(doorAt + (k % 2 - 0.5f) * 1.2f, -hd - 0.6f - k / 2 * 1f).Y).ToArray();
-        if (foot.Max() - foot.Min() > 0.5f) return false;
+        var way = new WindowPost(house.transform, house.width, house.depth, Ground);
+        if (!way.reachable) return false;
         var stops = new List<Stop>
         {
-            new(Outside(doorAt, -hd - 2.6f), Smoke),
-            new(Floor(doorAt, -hd + 1.6f)),
-            new(Floor(window, roomBack)),
-            new(Floor(window, -hd + 0.75f), w => Action(w, AnimationType.Other, SoldierActionClips.WindowFireLength, transition: 1f, other: SoldierAnimatorController.WindowFire)),
-            new(Floor(window, roomBack), Pause(4f)),
-            new(Floor(doorAt, -hd + 1.6f)),
+            new(way.yard, Smoke),
+            new(way.hall),
+            new(way.room),
+            new(way.firingSpot, w => Action(w, AnimationType.Other, SoldierActionClips.WindowFireLength, transition: 1f, other: SoldierAnimatorController.WindowFire)),
+            new(way.room, Pause(4f)),
+            new(way.hall),
         };
         Loop(side, Kind.Soldier, stops, 1, "window");
-        var post = Set(side, Kind.Soldier).GetChild(Set(side, Kind.Soldier).childCount - 1);
-        var opening = new Vector3(window, HouseMeshes.FloorLevel + (WallOpening.Window(0f).bottom + WallOpening.Window(0f).top) * 0.5f, -hd - 0.2f);
-        WindowSpot.AddTo(post, Floor(window, -hd + 0.75f), t.rotation, t.TransformPoint(opening), -t.forward);
+        way.AddSpot(Set(side, Kind.Soldier).GetChild(Set(side, Kind.Soldier).childCount - 1));
         return true;
     }
 }
