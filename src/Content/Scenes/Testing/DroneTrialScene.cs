@@ -21,8 +21,6 @@ public static class DroneTrialScene
 
     static void Build(Scene scene, Prefab drone)
     {
-        // Shots are taken at frame numbers while the drone flies in game time.
-        FrameBoundClock.Apply();
         Level2Battlefield.Build(scene, drone);
         // As the menu does: each lost flight launches the next drone.
         KeyValueStore.SetInt("tutorial", 1);

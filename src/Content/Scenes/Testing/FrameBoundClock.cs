@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace Content.Scenes.Testing;
@@ -12,5 +13,10 @@ public static class FrameBoundClock
 {
     public const float LongestFrame = 1f / 30f;
 
-    public static void Apply() => Time.maximumDeltaTime = LongestFrame;
+    /// <summary>The scene built by <paramref name="build"/>, on the frame-bound clock.</summary>
+    public static Action<Scene> Around(Action<Scene> build) => scene =>
+    {
+        Time.maximumDeltaTime = LongestFrame;
+        build(scene);
+    };
 }

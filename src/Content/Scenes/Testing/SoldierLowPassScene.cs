@@ -21,8 +21,6 @@ public static class SoldierLowPassScene
     public static void Build(Scene scene)
     {
         Dice.Seed(17);
-        // The pass is timed in frames while the men walk in game time.
-        FrameBoundClock.Apply();
         // Placed men, no round: the squad the drone passes over is there from the start.
         Level2Battlefield.BuildWithoutRound(scene);
         var roots = scene.GetRootGameObjects();

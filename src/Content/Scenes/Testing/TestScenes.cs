@@ -101,30 +101,25 @@ public static class TestScenes
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
-        // The bomb-drop and climb tests time their shots in frames.
-        SceneRegistry.Register(Level2Direct, "Level2Direct", scene =>
-        {
-            FrameBoundClock.Apply();
-            Levels.Level2Battlefield.Build(scene);
-        });
+        SceneRegistry.Register(Level2Direct, "Level2Direct", FrameBoundClock.Around(Levels.Level2Battlefield.Build));
         SceneRegistry.Register(KitGallery, "KitGallery", KitGalleryScene.BuildFlyover);
         SceneRegistry.Register(KitGalleryFlight, "KitGalleryFlight", KitGalleryScene.BuildFlight);
         SceneRegistry.Register(KitTour, "KitTour", KitGalleryScene.BuildTour);
         SceneRegistry.Register(KitWinterTour, "KitWinterTour", KitGalleryScene.BuildWinterTour);
-        SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", SoldierLowPassScene.Build);
-        SceneRegistry.Register(VehicleColumn, "VehicleColumn", VehicleColumnScene.Build);
-        SceneRegistry.Register(StreamDrop, "StreamDrop", scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template));
-        SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", StreamDropWatchScene.Build);
-        SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", DroneTrialScene.BuildHelicopter);
-        SceneRegistry.Register(LancetTrial, "LancetTrial", DroneTrialScene.BuildLancet);
-        SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", DroneTrialScene.BuildAutoDrone);
-        SceneRegistry.Register(AutoDroneWatch, "AutoDroneWatch", AutoDroneWatchScene.Build);
-        SceneRegistry.Register(LancetDive, "LancetDive", LancetDiveScene.Build);
+        SceneRegistry.Register(SoldierLowPass, "SoldierLowPass", FrameBoundClock.Around(SoldierLowPassScene.Build));
+        SceneRegistry.Register(VehicleColumn, "VehicleColumn", FrameBoundClock.Around(VehicleColumnScene.Build));
+        SceneRegistry.Register(StreamDrop, "StreamDrop", FrameBoundClock.Around(scene => Levels.Level2Battlefield.Build(scene, Templates.StreamDropDrone.Template)));
+        SceneRegistry.Register(StreamDropWatch, "StreamDropWatch", FrameBoundClock.Around(StreamDropWatchScene.Build));
+        SceneRegistry.Register(HelicopterTrial, "HelicopterTrial", FrameBoundClock.Around(DroneTrialScene.BuildHelicopter));
+        SceneRegistry.Register(LancetTrial, "LancetTrial", FrameBoundClock.Around(DroneTrialScene.BuildLancet));
+        SceneRegistry.Register(AutoDroneTrial, "AutoDroneTrial", FrameBoundClock.Around(DroneTrialScene.BuildAutoDrone));
+        SceneRegistry.Register(AutoDroneWatch, "AutoDroneWatch", FrameBoundClock.Around(AutoDroneWatchScene.Build));
+        SceneRegistry.Register(LancetDive, "LancetDive", FrameBoundClock.Around(LancetDiveScene.Build));
         SceneRegistry.Register(Round, "Round", RoundTestScene.Build);
         SceneRegistry.Register(BoundsFlight, "BoundsFlight", BoundsFlightScene.Build);
         SceneRegistry.Register(Level2Sky, "Level2Sky", Level2SkyScene.Build);
         SceneRegistry.Register(DroneChoice, "DroneChoice", FlightTestScene.BuildWithDronePanel);
-        SceneRegistry.Register(Ragdolls, "Ragdolls", RagdollTestScene.Build);
+        SceneRegistry.Register(Ragdolls, "Ragdolls", FrameBoundClock.Around(RagdollTestScene.Build));
     }
 
     /// <summary>The test scene or level asked for in the environment, or null to start the game normally.</summary>
