@@ -11,29 +11,18 @@ namespace Content.Levels.Kit;
 /// open to the yard, a fenced paddock in front and stacked hay bales. Spawn points at the house
 /// door and in the barn's mouth; the path goes house, barn, paddock gate and back.
 /// </summary>
-public sealed class Farm : MapPiece
+public sealed class Farm : StandingPiece
 {
-    public Farm(string name, Vector2 at, float yaw, int seed) : base(name, seed)
-    {
-        this.at = at;
-        this.yaw = yaw;
-    }
-
-    public Vector2 at { get; }
-
-    /// <summary>The way the farm faces (the house's front, the barn's mouth): degrees, 0 north.</summary>
-    public float yaw { get; }
+    /// <param name="yaw">The way the farm faces: the house's front, the barn's mouth.</param>
+    public Farm(string name, Vector2 at, float yaw, int seed) : base(name, at, yaw, seed) { }
 
     public const float PatchRadius = 26f;
-
-    GroundArea Frame => GroundArea.Box(at, Vector2.One, yaw);
 
     public override void Shape(TerrainShape ground) => ground.flats.Add(new Vector3(at.X, at.Y, PatchRadius));
 
     public override void Build(KitWorld world, PieceSite site)
     {
         var random = new Random(seed);
-        var frame = Frame;
         var facing = frame.Axes().forward;
         // The farmhouse on the left of the yard, its door to the front.
         var houseAt = frame.ToWorld(new Vector2(-10f, -6f));

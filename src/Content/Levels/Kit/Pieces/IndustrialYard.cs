@@ -12,17 +12,9 @@ namespace Content.Levels.Kit;
 /// tanks, a brick chimney and shipping containers. Spawn points by the containers and inside the
 /// hall's door; the path goes from the gate round the hall.
 /// </summary>
-public sealed class IndustrialYard : MapPiece
+public sealed class IndustrialYard : StandingPiece
 {
-    public IndustrialYard(string name, Vector2 at, float yaw, int seed) : base(name, seed)
-    {
-        this.at = at;
-        this.yaw = yaw;
-    }
-
-    public Vector2 at { get; }
-
-    public float yaw { get; }
+    public IndustrialYard(string name, Vector2 at, float yaw, int seed) : base(name, at, yaw, seed) { }
 
     /// <summary>Half the walled yard's size: x across, z front to back.</summary>
     public static readonly Vector2 HalfSize = new(28f, 22f);
@@ -34,7 +26,6 @@ public sealed class IndustrialYard : MapPiece
     public override void Build(KitWorld world, PieceSite site)
     {
         var random = new Random(seed);
-        var frame = GroundArea.Box(at, HalfSize, yaw);
         var floor = PlacedBlocks.GroundUnder(world, at, HalfSize, yaw).high;
         var yard = new BlockSet();
         // The apron: a slab whose top is the yard's floor, its edge sunk into the lowest ground.

@@ -8,18 +8,9 @@ using Engine.Rendering;
 namespace Content.Levels.Kit;
 
 /// <summary>The burnt-out hull of an armoured carrier, tipped a little on the verge; a burning one still smokes.</summary>
-public sealed class Wreck : MapPiece
+public sealed class Wreck : StandingPiece
 {
-    public Wreck(string name, Vector2 at, float yaw, bool burning, int seed = 0) : base(name, seed)
-    {
-        this.at = at;
-        this.yaw = yaw;
-        this.burning = burning;
-    }
-
-    public Vector2 at { get; }
-
-    public float yaw { get; }
+    public Wreck(string name, Vector2 at, float yaw, bool burning, int seed = 0) : base(name, at, yaw, seed) => this.burning = burning;
 
     public bool burning { get; }
 
@@ -35,7 +26,7 @@ public sealed class Wreck : MapPiece
         world.colliders.Box(name, foot + rotation.Rotate(new Vector3(0f, 1.2f, 0f)), Size, rotation);
         if (burning) EngineObject.Instantiate(SmokePlume.Template, foot + Vector3.UnitY, Quaternion.Identity, site.root);
         site.Occupy(GroundArea.Box(at, new Vector2(Size.X * 0.5f + 0.3f, Size.Z * 0.5f + 0.3f), yaw));
-        var behind = at + GroundArea.Box(at, Vector2.One, yaw).ToWorld(new Vector2(Size.X * 0.5f + 1.5f, 0f)) - at;
+        var behind = at + frame.ToWorld(new Vector2(Size.X * 0.5f + 1.5f, 0f)) - at;
         site.spawnPoints.Add(new SpawnSpot(world.PointAt(behind), yaw));
     }
 }
