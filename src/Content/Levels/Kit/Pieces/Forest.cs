@@ -7,9 +7,9 @@ namespace Content.Levels.Kit;
 /// <see cref="coniferShare"/> of them pines. The path goes round its edge, where the spawn points
 /// stand in the trees' cover.
 /// </summary>
-public sealed class Forest : MapPiece
+public sealed class Forest : TreePiece
 {
-    public Forest(Vector2 center, float radius, int trees, int seed) : base($"Wood {center.X:0},{center.Y:0}", seed)
+    public Forest(Vector2 center, float radius, int trees, int seed) : base($"Wood {center.X:0},{center.Y:0}", seed, new Vector2(8f, 14f))
     {
         this.center = center;
         this.radius = radius;
@@ -24,11 +24,6 @@ public sealed class Forest : MapPiece
 
     public float coniferShare { get; init; } = 0.55f;
 
-    /// <summary>The lowest and highest tree, metres.</summary>
-    public Vector2 heights { get; init; } = new(8f, 14f);
-
-    public override string? group => KitWorld.TreesGroup;
-
     public override void Build(KitWorld world, PieceSite site)
     {
         var random = new Random(seed);
@@ -40,7 +35,7 @@ public sealed class Forest : MapPiece
             var edge = radius * (0.8f + 0.2f * MathF.Sin(a * 3f + center.X));
             var p = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * edge * MathF.Sqrt(random.NextSingle());
             if (!world.Free(p, 1.5f)) continue;
-            world.trees.Plant(world, site, p, random.NextSingle() < coniferShare, heights.X + random.NextSingle() * (heights.Y - heights.X), random);
+            world.trees.Plant(world, site, p, random.NextSingle() < coniferShare, TreeHeight(random), random);
             planted++;
         }
         // Round the edge, a little outside the outermost trees.

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Content.Levels.Kit;
 
 /// <summary>A windbreak between fields: a row of broadleaves every <see cref="spacing"/> metres, with gaps where trees were cut or shelled; the path runs along its lee side.</summary>
-public sealed class TreeLine : MapPiece
+public sealed class TreeLine : TreePiece
 {
-    public TreeLine(Vector2 from, Vector2 to, float spacing, int seed) : base($"Windbreak {from.X:0},{from.Y:0}", seed)
+    public TreeLine(Vector2 from, Vector2 to, float spacing, int seed) : base($"Windbreak {from.X:0},{from.Y:0}", seed, new Vector2(7f, 11f))
     {
         this.from = from;
         this.to = to;
@@ -18,8 +18,6 @@ public sealed class TreeLine : MapPiece
 
     public float spacing { get; }
 
-    public override string? group => KitWorld.TreesGroup;
-
     public override void Build(KitWorld world, PieceSite site)
     {
         var random = new Random(seed);
@@ -29,7 +27,7 @@ public sealed class TreeLine : MapPiece
             if (random.NextSingle() < 0.12f) continue;
             var p = Vector2.Lerp(from, to, d / length) + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 1.5f;
             if (!world.Free(p, 1f)) continue;
-            world.trees.Plant(world, site, p, false, 7f + random.NextSingle() * 4f, random);
+            world.trees.Plant(world, site, p, false, TreeHeight(random), random);
         }
         var dir = (to - from) / MathF.Max(length, 1e-3f);
         var side = new Vector2(dir.Y, -dir.X) * 4.5f;
