@@ -110,12 +110,8 @@ public class ActivationTests
     {
         using var host = new EngineHost();
         var journal = new Journal();
-        var parent = new GameObject("parent");
-        var child = new GameObject("child");
-        child.transform.SetParent(parent.transform);
-        var p = parent.AddComponent<Probe>();
-        var c = child.AddComponent<Probe>();
-        (p.id, p.journal, c.id, c.journal) = ("parent", journal, "child", journal);
+        var (p, c) = Probe.ParentAndChild(journal, "parent", "child");
+        var (parent, child) = (p.gameObject, c.gameObject);
         var looper = child.AddComponent<Looper>();
         looper.StartRoutine(looper.Loop());
         host.Step();

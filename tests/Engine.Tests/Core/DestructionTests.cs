@@ -13,12 +13,8 @@ public class DestructionTests
     {
         using var host = new EngineHost();
         var journal = new Journal();
-        var cage = new GameObject("cage");
-        var bar = new GameObject("bar");
-        bar.transform.SetParent(cage.transform);
-        var c = cage.AddComponent<Probe>();
-        var b = bar.AddComponent<Probe>();
-        (c.id, c.journal, b.id, b.journal) = ("cage", journal, "bar", journal);
+        var (c, b) = Probe.ParentAndChild(journal, "cage", "bar");
+        var (cage, bar) = (c.gameObject, b.gameObject);
         var watcher = new GameObject("watcher").AddComponent<Probe>();
         var seenAliveAfterDestroy = new List<bool>();
         watcher.onUpdate = _ => seenAliveAfterDestroy.Add(cage.IsAlive() && bar.IsAlive());

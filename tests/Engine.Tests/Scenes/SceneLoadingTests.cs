@@ -45,30 +45,31 @@ public class SceneLoadingTests
             new GameObject("drone").AddComponent<Drone>();
             new GameObject("registry").AddComponent<Registry>();
             for (var i = 0; i < 3; i++) new GameObject($"widget {i}").AddComponent<Widget>();
-            var probe = new GameObject("probe").AddComponent<Probe>();
-            probe.journal = journal;
-            probe.id = "level";
+            Probe.On(new GameObject("probe"), journal, "level");
             var hidden = new GameObject("hidden");
-            var hiddenProbe = hidden.AddComponent<Probe>();
-            (hiddenProbe.journal, hiddenProbe.id) = (journal, "hidden");
+            Probe.On(hidden, journal, "hidden");
             hidden.SetActive(false);
         });
     }
 
     static void RegisterMenu(Journal journal) =>
-        SceneRegistry.Register(Menu, "Menu", _ =>
-        {
-            var p = new GameObject("menu").AddComponent<Probe>();
-            (p.journal, p.id) = (journal, "menu");
-        });
+        SceneRegistry.Register(Menu, "Menu", _ => Probe.On(new GameObject("menu"), journal, "menu"));
+
+    /// <summary>A host with the menu and the level registered, both writing to <paramref name="journal"/>, and the scene <paramref name="first"/> loaded.</summary>
+    static EngineHost HostWith(int first, Journal journal)
+    {
+        var host = new EngineHost();
+        RegisterMenu(journal);
+        RegisterLevel(journal);
+        host.LoadScene(first);
+        return host;
+    }
 
     [Fact]
     public void All_objects_of_a_loaded_scene_are_awake_and_enabled_before_any_Start()
     {
-        using var host = new EngineHost();
-        RegisterLevel(new Journal());
         Registry.instance = null;
-        host.LoadScene(Level);
+        using var host = HostWith(Level, new Journal());
         host.Step();
         var drone = EngineObject.FindObjectOfType<Drone>()!;
         Assert.True(drone.registrySeenAtStart);
@@ -93,11 +94,8 @@ public class SceneLoadingTests
     [Fact]
     public void An_async_load_starts_at_0_holds_at_0_9_until_it_replaces_the_loaded_scene_and_then_is_done()
     {
-        using var host = new EngineHost();
         var journal = new Journal();
-        RegisterMenu(journal);
-        RegisterLevel(journal);
-        host.LoadScene(Menu);
+        using var host = HostWith(Menu, journal);
         host.Step();
         journal.Clear();
         var completions = 0;
@@ -136,17 +134,13 @@ public class SceneLoadingTests
     [Fact]
     public void Unloading_runs_OnDisable_and_OnDestroy_of_everything_the_scene_held()
     {
-        using var host = new EngineHost();
         var journal = new Journal();
-        RegisterLevel(journal);
-        RegisterMenu(journal);
-        host.LoadScene(Level);
+        using var host = HostWith(Level, journal);
         host.Step();
         var hidden = EngineObject.FindObjectsOfType<Probe>(includeInactive: true).Single(p => p.id == "hidden");
         hidden.gameObject.SetActive(true);
         hidden.gameObject.SetActive(false);
-        var spawned = new GameObject("spawned").AddComponent<Probe>();
-        (spawned.journal, spawned.id) = (journal, "spawned");
+        var spawned = Probe.On(new GameObject("spawned"), journal, "spawned");
         journal.Clear();
 
         host.LoadScene(Menu);
@@ -177,11 +171,8 @@ public class SceneLoadingTests
     [Fact]
     public void Kept_objects_survive_loads_with_their_children_routines_and_delayed_calls()
     {
-        using var host = new EngineHost();
         var journal = new Journal();
-        RegisterMenu(journal);
-        RegisterLevel(journal);
-        host.LoadScene(Menu);
+        using var host = HostWith(Menu, journal);
         var panel = new GameObject("loading panel");
         var bar = new GameObject("bar");
         bar.transform.SetParent(panel.transform);
@@ -189,9 +180,7 @@ public class SceneLoadingTests
         EngineObject.DontDestroyOnLoad(bar); // marks the whole hierarchy
         loader.StartRoutine(nameof(Loader.ILoad));
         loader.Invoke("Tick", 0.5f);
-        var probe = panel.AddComponent<Probe>();
-        probe.journal = journal;
-        probe.id = "panel";
+        Probe.On(panel, journal, "panel");
 
         var op = SceneManager.LoadSceneAsync(Level);
         host.StepUntil(() => op.isDone);
@@ -209,10 +198,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_load_goes_on_at_time_scale_zero_while_its_display_routine_stands_still()
     {
-        using var host = new EngineHost();
-        RegisterMenu(new Journal());
-        RegisterLevel(new Journal());
-        host.LoadScene(Menu);
+        using var host = HostWith(Menu, new Journal());
         var keeper = new GameObject("keeper").AddComponent<Loader>();
         EngineObject.DontDestroyOnLoad(keeper);
         var shown = new List<float>();
@@ -236,10 +222,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_routine_waiting_on_the_load_resumes_once_the_scene_is_in_place()
     {
-        using var host = new EngineHost();
-        RegisterMenu(new Journal());
-        RegisterLevel(new Journal());
-        host.LoadScene(Menu);
+        using var host = HostWith(Menu, new Journal());
         var keeper = new GameObject("keeper").AddComponent<Loader>();
         EngineObject.DontDestroyOnLoad(keeper);
         string? sceneWhenResumed = null;
@@ -257,12 +240,9 @@ public class SceneLoadingTests
     [Fact]
     public void A_second_load_while_one_runs_is_not_refused_and_the_later_one_ends_in_place()
     {
-        using var host = new EngineHost();
         var journal = new Journal();
-        RegisterMenu(journal);
-        RegisterLevel(journal);
+        using var host = HostWith(Menu, journal);
         SceneRegistry.Register(Other, "Other", _ => new GameObject("other"));
-        host.LoadScene(Menu);
 
         var first = SceneManager.LoadSceneAsync(Level);
         host.Step();
@@ -281,11 +261,7 @@ public class SceneLoadingTests
     {
         using var host = new EngineHost();
         var journal = new Journal();
-        var template = new Prefab("spawned", root =>
-        {
-            var p = root.AddComponent<Probe>();
-            (p.journal, p.id) = (journal, "spawned");
-        });
+        var template = new Prefab("spawned", root => Probe.On(root, journal, "spawned"));
         Scene? built = null;
         SceneRegistry.Register(Other, "Other", scene =>
         {
@@ -311,8 +287,7 @@ public class SceneLoadingTests
         SceneRegistry.Register(Other, "Other", _ =>
         {
             var keeper = new GameObject("keeper");
-            var p = keeper.AddComponent<Probe>();
-            (p.journal, p.id) = (journal, "keeper");
+            Probe.On(keeper, journal, "keeper");
             EngineObject.DontDestroyOnLoad(keeper);
         });
         var op = SceneManager.LoadSceneAsync(Other);
@@ -369,11 +344,7 @@ public class SceneLoadingTests
     {
         using var host = new EngineHost();
         var journal = new Journal();
-        var marker = new Prefab("marker", root =>
-        {
-            var p = root.AddComponent<Probe>();
-            (p.journal, p.id) = (journal, "marker");
-        });
+        var marker = new Prefab("marker", root => Probe.On(root, journal, "marker"));
         SceneRegistry.Register(Other, "Other", _ =>
         {
             var unit = new GameObject("unit").AddComponent<Probe>();

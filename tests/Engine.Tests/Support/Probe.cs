@@ -12,6 +12,23 @@ public class Probe : Behaviour
     public string id = "probe";
     public Action<Probe>? onAwake, onEnable, onStart, onUpdate, onFixedUpdate, onLateUpdate, onDisable, onDestroy;
 
+    /// <summary>Adds a probe to <paramref name="target"/> that writes to <paramref name="journal"/> as <paramref name="id"/>.</summary>
+    public static Probe On(GameObject target, Journal journal, string id)
+    {
+        var probe = target.AddComponent<Probe>();
+        (probe.journal, probe.id) = (journal, id);
+        return probe;
+    }
+
+    /// <summary>A new object with a child object, each with a probe named after it writing to <paramref name="journal"/>.</summary>
+    public static (Probe parent, Probe child) ParentAndChild(Journal journal, string parent, string child)
+    {
+        var parentObject = new GameObject(parent);
+        var childObject = new GameObject(child);
+        childObject.transform.SetParent(parentObject.transform);
+        return (On(parentObject, journal, parent), On(childObject, journal, child));
+    }
+
     void Note(string hook, Action<Probe>? action)
     {
         journal?.Add($"{id}.{hook}");
