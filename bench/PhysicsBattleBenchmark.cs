@@ -18,8 +18,6 @@ namespace Bench;
 /// </summary>
 internal static class PhysicsBattleBenchmark
 {
-    const int WarmUpSteps = 20, MeasuredSteps = 600;
-
     sealed class Battle : Behaviour
     {
         public readonly List<Transform> walkers = new();
@@ -66,27 +64,12 @@ internal static class PhysicsBattleBenchmark
     {
         Console.WriteLine("physics battle: terrain, 60 soldier capsules through 100 waypoints and 20 rooms, 20 ragdolls falling, 10 vehicles on wheels, 4 bombs, the drone");
         using var host = new EngineHost();
-        var clock = host.World.GetSystem<PhysicsBenchmark.StepClock>();
-        var clockEnd = host.World.GetSystem<PhysicsBenchmark.StepClockEnd>();
-        clockEnd.start = clock;
         var battle = Build();
-
-        var total = new List<double>();
-        var step = new List<double>();
-        var frame = new Stopwatch();
-        for (var i = 0; i < WarmUpSteps + MeasuredSteps; i++)
-        {
-            frame.Restart();
-            host.Step(Time.fixedDeltaTime);
-            frame.Stop();
-            if (i < WarmUpSteps) continue;
-            total.Add(frame.Elapsed.TotalMilliseconds);
-            step.Add(clockEnd.lastMs);
-        }
+        var times = PhysicsStepTimes.Run(host);
         var bodies = EngineObject.FindObjectsOfType<Rigidbody>();
-        Console.WriteLine($"  single-threaded: physics step median {PhysicsBenchmark.Median(step):F3} ms, p95 {PhysicsBenchmark.P95(step):F3} ms" +
-                          $" | whole frame (animation, effects) {PhysicsBenchmark.Median(total):F3} / {PhysicsBenchmark.P95(total):F3}" +
-                          $" ({MeasuredSteps} steps, {bodies.Length} bodies, {bodies.Count(b => b.IsSleeping())} asleep at the end, {battle.detonations} bombs went off)");
+        Console.WriteLine($"  single-threaded: physics step median {PhysicsStepTimes.Median(times.physics):F3} ms, p95 {PhysicsStepTimes.P95(times.physics):F3} ms" +
+                          $" | whole frame (animation, effects) {PhysicsStepTimes.Median(times.frame):F3} / {PhysicsStepTimes.P95(times.frame):F3}" +
+                          $" ({PhysicsStepTimes.MeasuredSteps} steps, {bodies.Length} bodies, {bodies.Count(b => b.IsSleeping())} asleep at the end, {battle.detonations} bombs went off)");
     }
 
     static Battle Build()

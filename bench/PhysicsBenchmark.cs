@@ -18,28 +18,6 @@ namespace Bench;
 /// </summary>
 internal static class PhysicsBenchmark
 {
-    const int WarmUpSteps = 20, MeasuredSteps = 600;
-
-    /// <summary>Runs just before and just after the physics system, to time its step alone.</summary>
-    internal sealed class StepClock : EngineSystem
-    {
-        public readonly Stopwatch watch = new();
-        public override int Order => -101;
-        public override void OnFixedStep() => watch.Restart();
-    }
-
-    internal sealed class StepClockEnd : EngineSystem
-    {
-        public StepClock? start;
-        public double lastMs;
-        public override int Order => -99;
-        public override void OnFixedStep()
-        {
-            start!.watch.Stop();
-            lastMs = start.watch.Elapsed.TotalMilliseconds;
-        }
-    }
-
     /// <summary>Moves the kinematic capsules and runs the queries of one step, timing the queries.</summary>
     sealed class Driver : Behaviour
     {
@@ -80,34 +58,20 @@ internal static class PhysicsBenchmark
     static void Measure(bool solverThreads)
     {
         using var host = new EngineHost();
-        var physics = host.World.GetSystem<PhysicsSystem>();
-        physics.useSolverThreads = solverThreads;
-        var clock = host.World.GetSystem<StepClock>();
-        host.World.GetSystem<StepClockEnd>().start = clock;
-        var clockEnd = host.World.GetSystem<StepClockEnd>();
+        host.World.GetSystem<PhysicsSystem>().useSolverThreads = solverThreads;
         var driver = Build();
-
-        var total = new List<double>();
-        var step = new List<double>();
         var rays = new List<double>();
         var casts = new List<double>();
-        var frame = new Stopwatch();
-        for (var i = 0; i < WarmUpSteps + MeasuredSteps; i++)
+        var times = PhysicsStepTimes.Run(host, () =>
         {
-            frame.Restart();
-            host.Step(Time.fixedDeltaTime);
-            frame.Stop();
-            if (i < WarmUpSteps) continue;
-            total.Add(frame.Elapsed.TotalMilliseconds);
-            step.Add(clockEnd.lastMs);
             rays.Add(driver.lastRayMs);
             casts.Add(driver.lastCastMs);
-        }
+        });
         var bodies = EngineObject.FindObjectsOfType<Rigidbody>();
         var sleeping = bodies.Count(b => b.IsSleeping());
-        Console.WriteLine($"  {(solverThreads ? "solver threads " : "single-threaded")}: whole step median {Median(total):F3} ms, p95 {P95(total):F3} ms" +
-                          $" | physics step {Median(step):F3} / {P95(step):F3} | 200 rays {Median(rays):F3} / {P95(rays):F3} | 20 sphere casts {Median(casts):F3} / {P95(casts):F3}" +
-                          $" ({MeasuredSteps} steps, {sleeping} of {bodies.Length} bodies asleep at the end, {driver.hits} hits)");
+        Console.WriteLine($"  {(solverThreads ? "solver threads " : "single-threaded")}: whole step median {PhysicsStepTimes.Median(times.frame):F3} ms, p95 {PhysicsStepTimes.P95(times.frame):F3} ms" +
+                          $" | physics step {PhysicsStepTimes.Median(times.physics):F3} / {PhysicsStepTimes.P95(times.physics):F3} | 200 rays {PhysicsStepTimes.Median(rays):F3} / {PhysicsStepTimes.P95(rays):F3} | 20 sphere casts {PhysicsStepTimes.Median(casts):F3} / {PhysicsStepTimes.P95(casts):F3}" +
+                          $" ({PhysicsStepTimes.MeasuredSteps} steps, {sleeping} of {bodies.Length} bodies asleep at the end, {driver.hits} hits)");
     }
 
     static Driver Build()
@@ -158,15 +122,5 @@ internal static class PhysicsBenchmark
         for (var i = 0; i < driver.castOrigins.Length; i++)
             driver.castOrigins[i] = new Vector3(random.NextSingle() * 30f - 15f, 40f, random.NextSingle() * 30f - 15f);
         return driver;
-    }
-
-    internal static double Median(List<double> samples) => Percentile(samples, 0.5);
-
-    internal static double P95(List<double> samples) => Percentile(samples, 0.95);
-
-    static double Percentile(List<double> samples, double p)
-    {
-        var sorted = samples.OrderBy(v => v).ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Round(p * (sorted.Count - 1)))];
     }
 }
