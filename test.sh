@@ -34,8 +34,9 @@ start_run() {
   local display=() priority=()
   if [ "$project" = tests/Smoke.Tests ]; then
     # Each smoke half searches for a free display number from a base of its own, so the two never
-    # pick the same one.
-    display=(xvfb-run -a -n "$((99 + 50 * smoke_screens++))" -s "-screen 0 1920x1080x24")
+    # pick the same one. An X server resets itself when its last client leaves and drops a client
+    # that connects just then: between two tests that is the next game, so the screen never resets.
+    display=(xvfb-run -a -n "$((99 + 50 * smoke_screens++))" -s "-screen 0 1920x1080x24 -noreset")
   else
     # The smoke tests drive a real game in real time and are the longest runs: the others yield the
     # processor to them, so a machine with few cores slows the windowed game less.
