@@ -43,11 +43,7 @@ public static class BombExplosion
     /// <summary>Earth thrown out low and wide, light brown so it stands out against dark fields.</summary>
     static void Dust(GameObject root)
     {
-        var go = new GameObject("Dust");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var p = go.AddComponent<ParticleSystem>();
-        p.duration = 1f;
+        var p = ParticleLayer.AddTo(root.transform, "Dust", loop: false, duration: 1f, Rotations.Euler(-90f, 0f, 0f));
         p.emissionRate = 0f;
         p.bursts.Add(new ParticleBurst(0f, 24));
         p.startLifetime = new FloatRange(1.8f, 3.2f);
@@ -66,11 +62,7 @@ public static class BombExplosion
     /// <summary>The thermobaric burn: a big orange ball that lingers and rolls upward.</summary>
     static void Fireball(GameObject root)
     {
-        var go = new GameObject("Fireball");
-        go.transform.SetParent(root.transform, false);
-        go.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var p = go.AddComponent<ParticleSystem>();
-        p.duration = 1.5f;
+        var p = ParticleLayer.AddTo(root.transform, "Fireball", loop: false, duration: 1.5f, Rotations.Euler(-90f, 0f, 0f));
         p.maxParticles = 80;
         p.emissionRate = 30f;
         p.bursts.Add(new ParticleBurst(0f, 30));

@@ -76,14 +76,6 @@ public static class ExplosionEffect
         }, Rotations.Euler(-90f, 0f, 0f));
     }
 
-    static void Layer(GameObject root, string name, bool loop, float cycle, Action<ParticleSystem> setup, Quaternion? rotation = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(root.transform, false);
-        if (rotation is { } r) go.transform.localRotation = r;
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = loop;
-        p.duration = cycle;
-        setup(p);
-    }
+    static void Layer(GameObject root, string name, bool loop, float cycle, Action<ParticleSystem> setup, Quaternion? rotation = null) =>
+        setup(ParticleLayer.AddTo(root.transform, name, loop, cycle, rotation));
 }

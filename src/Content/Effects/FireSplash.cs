@@ -63,14 +63,6 @@ public static class FireSplash
         });
     }
 
-    static void Layer(GameObject root, string name, System.Numerics.Quaternion rotation, System.Action<ParticleSystem> setup)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(root.transform, false);
-        go.transform.localRotation = rotation;
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = 1f;
-        setup(p);
-    }
+    static void Layer(GameObject root, string name, System.Numerics.Quaternion rotation, System.Action<ParticleSystem> setup) =>
+        setup(ParticleLayer.AddTo(root.transform, name, loop: false, duration: 1f, rotation));
 }

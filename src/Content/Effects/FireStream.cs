@@ -47,13 +47,6 @@ public static class FireStream
         return go;
     }
 
-    static void Layer(Transform parent, string name, System.Action<ParticleSystem> setup)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.duration = 1f;
-        setup(p);
-    }
+    static void Layer(Transform parent, string name, System.Action<ParticleSystem> setup) =>
+        setup(ParticleLayer.AddTo(parent, name, loop: true, duration: 1f));
 }

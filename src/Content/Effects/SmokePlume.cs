@@ -16,12 +16,8 @@ public static class SmokePlume
 
     static void Build(GameObject root)
     {
-        var smoke = new GameObject("Smoke");
-        smoke.transform.SetParent(root.transform, false);
-        smoke.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var p = smoke.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.duration = 5f;
+        var up = Rotations.Euler(-90f, 0f, 0f);
+        var p = ParticleLayer.AddTo(root.transform, "Smoke", loop: true, duration: 5f, up);
         p.emissionRate = 5f;
         p.maxParticles = 60;
         p.startLifetime = new FloatRange(8f, 11f);
@@ -37,12 +33,7 @@ public static class SmokePlume
             (0f, new Color(0.1f, 0.09f, 0.08f, 0f)), (0.08f, new Color(0.14f, 0.13f, 0.12f, 0.75f)),
             (0.5f, new Color(0.3f, 0.3f, 0.29f, 0.45f)), (1f, new Color(0.5f, 0.5f, 0.5f, 0f)));
 
-        var fire = new GameObject("Fire");
-        fire.transform.SetParent(root.transform, false);
-        fire.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var f = fire.AddComponent<ParticleSystem>();
-        f.loop = true;
-        f.duration = 2f;
+        var f = ParticleLayer.AddTo(root.transform, "Fire", loop: true, duration: 2f, up);
         f.emissionRate = 8f;
         f.maxParticles = 20;
         f.startLifetime = new FloatRange(0.5f, 1f);

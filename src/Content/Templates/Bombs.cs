@@ -57,28 +57,9 @@ public static class Bombs
 
     static void Build(GameObject root, Mesh mesh, Kind kind)
     {
-        Trail(root.transform);
+        FallTrail.AddTo(root.transform, "Trail", Rotations.Euler(-90f, 0f, 0f), lifetime: new(0.5f, 0.8f), size: new(0.12f, 0.2f), alpha: 0.55f);
         MunitionBody.AddTo(root, "Model", mesh, material ??= CreateMaterial(), kind.Mass, kind.SolidRadius, angularDrag: 0.5f);
         kind.Charge.AddTo(root);
-    }
-
-    /// <summary>A thin grey streak behind a falling bomb, so the player can follow it down through the video.</summary>
-    static void Trail(Transform parent)
-    {
-        var go = new GameObject("Trail");
-        go.transform.SetParent(parent, false);
-        go.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.duration = 1f;
-        p.emissionRate = 25f;
-        p.maxParticles = 40;
-        p.startLifetime = new FloatRange(0.5f, 0.8f);
-        p.startSpeed = new FloatRange(0f, 0.2f);
-        p.startSize = new FloatRange(0.12f, 0.2f);
-        p.coneAngle = 10f;
-        p.sizeAtDeath = 2.5f;
-        p.colorOverLifetime = new ParticleGradient((0f, new Color(0.85f, 0.85f, 0.82f, 0.55f)), (1f, new Color(0.8f, 0.8f, 0.78f, 0f)));
     }
 
     static Material CreateMaterial()

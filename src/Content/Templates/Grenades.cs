@@ -25,7 +25,8 @@ public static class Grenades
 
     static void Build(GameObject root)
     {
-        Streak(root.transform);
+        // Out of the tail, backwards.
+        FallTrail.AddTo(root.transform, "Streak", Rotations.Euler(0f, 180f, 0f), lifetime: new(0.4f, 0.7f), size: new(0.08f, 0.14f), alpha: 0.5f);
         var body = MunitionBody.AddTo(root, "Model", mesh ??= Mesh(), material ??= new Material(ShaderKind.Lit, "Grenade"),
             mass: 0.25f, solidRadius: 0.025f, angularDrag: 0.5f);
         new Charge(BlastRadius, Bomb.DetonateType.Collision, KillRatio: 0.35f, ExplosionEffect.Template, UnitTags.Car)
@@ -49,24 +50,5 @@ public static class Grenades
         foreach (var roll in new[] { 0f, 90f })
             b.AddBox(new Vector3(0f, 0f, -0.07f), new Vector3(0.05f, 0.003f, 0.035f), printed, Rotations.Euler(0f, 0f, roll));
         return b.ToMesh("Grenade");
-    }
-
-    static void Streak(Transform parent)
-    {
-        var go = new GameObject("Streak");
-        go.transform.SetParent(parent, false);
-        // Out of the tail, backwards.
-        go.transform.localRotation = Rotations.Euler(0f, 180f, 0f);
-        var p = go.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.duration = 1f;
-        p.emissionRate = 25f;
-        p.maxParticles = 40;
-        p.startLifetime = new FloatRange(0.4f, 0.7f);
-        p.startSpeed = new FloatRange(0f, 0.2f);
-        p.startSize = new FloatRange(0.08f, 0.14f);
-        p.coneAngle = 10f;
-        p.sizeAtDeath = 2.5f;
-        p.colorOverLifetime = new ParticleGradient((0f, new Color(0.85f, 0.85f, 0.82f, 0.5f)), (1f, new Color(0.8f, 0.8f, 0.78f, 0f)));
     }
 }

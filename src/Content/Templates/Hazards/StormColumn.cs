@@ -94,13 +94,8 @@ public static class StormColumn
     /// <summary>Dust thrown up and out round the foot; short-lived, so it keeps up with the moving column.</summary>
     static void AddDust(Transform parent)
     {
-        var dust = new GameObject("Dust");
-        dust.transform.SetParent(parent, false);
-        dust.transform.localPosition = new Vector3(0f, 1f, 0f);
-        dust.transform.localRotation = Rotations.Euler(-90f, 0f, 0f);
-        var p = dust.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.duration = 3f;
+        var p = ParticleLayer.AddTo(parent, "Dust", loop: true, duration: 3f, Rotations.Euler(-90f, 0f, 0f));
+        p.transform.localPosition = new Vector3(0f, 1f, 0f);
         p.emissionRate = 24f;
         p.maxParticles = 60;
         p.startLifetime = new FloatRange(1f, 2f);
