@@ -17,10 +17,10 @@ public static class GameContent
         SceneRegistry.Register(MenuScene, "Menu", Menus.MenuScene.Build);
         SceneRegistry.Register(Level2, Levels.Level2Battlefield.SceneName, Levels.Level2Battlefield.Build);
         // The second map group, entered after the matchmaking search.
-        SceneRegistry.Register(Levels.Group1.Level10RiverCrossing.BuildIndex, Levels.Group1.Level10RiverCrossing.SceneName, Levels.Group1.Level10RiverCrossing.Build);
-        SceneRegistry.Register(Levels.Group1.Level11IndustrialYard.BuildIndex, Levels.Group1.Level11IndustrialYard.SceneName, Levels.Group1.Level11IndustrialYard.Build);
-        SceneRegistry.Register(Levels.Group1.Level12WinterSiding.BuildIndex, Levels.Group1.Level12WinterSiding.SceneName, Levels.Group1.Level12WinterSiding.Build);
-        SceneRegistry.Register(Levels.Group1.Level13FoggedRidge.BuildIndex, Levels.Group1.Level13FoggedRidge.SceneName, Levels.Group1.Level13FoggedRidge.Build);
+        Levels.Group1.FrontLevel.Register(() => new Levels.Group1.Level10RiverCrossing());
+        Levels.Group1.FrontLevel.Register(() => new Levels.Group1.Level11IndustrialYard());
+        Levels.Group1.FrontLevel.Register(() => new Levels.Group1.Level12WinterSiding());
+        Levels.Group1.FrontLevel.Register(() => new Levels.Group1.Level13FoggedRidge());
         RegisterGroupZeroLevels();
         Scenes.Testing.TestScenes.Register();
     }

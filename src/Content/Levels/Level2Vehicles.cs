@@ -1,8 +1,8 @@
 using System.Numerics;
+using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Templates.Vehicles;
 using Engine.Core;
-using Engine.Mathematics;
 using Engine.Scenes;
 
 namespace Content.Levels;
@@ -40,15 +40,7 @@ public static class Level2Vehicles
     public static IEnumerable<(Vector2 at, float radius)> KeptClear(TerrainShape terrain)
     {
         foreach (var loop in new[] { WheeledLoop(terrain), TankLoop(terrain) })
-        {
-            for (var i = 0; i < loop.Length; i++)
-            {
-                var a = loop[i];
-                var b = loop[(i + 1) % loop.Length];
-                var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / 3f);
-                for (var k = 0; k < steps; k++) yield return (Vector2.Lerp(a, b, k / (float)steps), ClearRadius);
-            }
-        }
+            foreach (var p in VehicleGroups.PointsAlong(loop)) yield return (p, ClearRadius);
     }
 
     const float ClearRadius = 9f;
@@ -75,64 +67,9 @@ public static class Level2Vehicles
     /// </summary>
     public static Transform AddTo(TerrainShape terrain, LevelNavigation navigation, float headStart = HeadStart)
     {
-        var root = new GameObject(RootName);
-        root.SetActive(false);
-        navigation.onReady.AddPersistentListener(root.SetActive, true);
+        var groups = new VehicleGroups(terrain, navigation) { radioChance = Templates.UnitRadio.VehicleChance };
         foreach (var (name, team, makeLoop, vehicles) in Groups)
-        {
-            var loop = makeLoop(terrain);
-            var group = new GameObject(name).transform;
-            group.SetParent(root.transform, false);
-            foreach (var (template, behind) in vehicles)
-            {
-                var prefab = template();
-                var (at, heading, next) = AlongLoop(loop, headStart - behind);
-                var holder = new GameObject(prefab.name).transform;
-                holder.SetParent(group, false);
-                // The wheeled drivers enter a route at its second waypoint, the tank at its first.
-                var first = prefab == GroundVehicles.Tank || prefab == GroundVehicles.CagedTank ? next : next - 1;
-                AddRoute(holder, terrain, loop, first);
-                var rotation = Rotations.LookRotation(new Vector3(heading.X, 0f, heading.Y));
-                var vehicle = EngineObject.Instantiate(prefab, terrain.PointAt(at.X, at.Y) + new Vector3(0f, 0.1f, 0f), rotation, holder);
-                if (vehicle.GetComponent<Enemy>() is { } unit)
-                {
-                    unit.SetTeam(team);
-                    Data.VoiceClips.Give(unit, Data.VoiceClips.For(team, vehicle: true));
-                    Templates.UnitRadio.AddTo(unit, Templates.UnitRadio.VehicleChance);
-                }
-                vehicle.SetActive(true);
-            }
-        }
-        return root.transform;
-    }
-
-    /// <summary>The route as the holder's first child, tagged for the wheeled drivers, starting at waypoint <paramref name="first"/> of the loop.</summary>
-    static void AddRoute(Transform holder, TerrainShape terrain, Vector2[] loop, int first)
-    {
-        var route = new GameObject("Route") { tag = PathParent.Tag };
-        route.transform.SetParent(holder, false);
-        for (var i = 0; i < loop.Length; i++)
-        {
-            var p = loop[((first + i) % loop.Length + loop.Length) % loop.Length];
-            var waypoint = new GameObject($"Waypoint {i + 1}");
-            waypoint.transform.SetParent(route.transform, false);
-            waypoint.transform.position = terrain.PointAt(p.X, p.Y);
-        }
-    }
-
-    /// <summary>The point <paramref name="distance"/> metres along the closed loop, its heading, and the index of the waypoint ahead of it.</summary>
-    static (Vector2 at, Vector2 heading, int next) AlongLoop(Vector2[] loop, float distance)
-    {
-        var total = 0f;
-        for (var i = 0; i < loop.Length; i++) total += Vector2.Distance(loop[i], loop[(i + 1) % loop.Length]);
-        distance = Mathf.Repeat(distance, total);
-        for (var i = 0; ; i = (i + 1) % loop.Length)
-        {
-            var a = loop[i];
-            var b = loop[(i + 1) % loop.Length];
-            var leg = Vector2.Distance(a, b);
-            if (distance <= leg) return (Vector2.Lerp(a, b, distance / leg), Vector2.Normalize(b - a), (i + 1) % loop.Length);
-            distance -= leg;
-        }
+            groups.Group(name, team, makeLoop(terrain), headStart, [.. vehicles.Select(v => (v.template(), v.behind))]);
+        return groups.root;
     }
 }

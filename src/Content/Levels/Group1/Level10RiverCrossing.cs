@@ -2,12 +2,10 @@ using System.Numerics;
 using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Scenes;
+using Content.Soldiers;
 using Content.Templates.Vehicles;
-using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.Scenes;
-using static Content.Levels.Group1.FrontSquads;
+using static Content.Levels.Kit.SoldierPosts;
 
 namespace Content.Levels.Group1;
 
@@ -19,7 +17,7 @@ namespace Content.Levels.Group1;
 /// for the depot, while a tank pair works the north bank. Decided by tasks: every enemy soldier who
 /// reaches the depot is one task for the enemy, and the side with more tasks when time runs out wins.
 /// </summary>
-public static class Level10RiverCrossing
+public sealed class Level10RiverCrossing() : FrontLevel(BuildIndex, SceneName, Storm, Jammer)
 {
     public const int BuildIndex = 10;
     public const string SceneName = "River crossing";
@@ -126,7 +124,7 @@ public static class Level10RiverCrossing
             plan.Add(new CraterField("Craters", craters));
 
             // Kept free for the tanks' loop and the EW truck; then willows along both banks, woods on the valley sides, trees dotted about.
-            plan.Add(new KeptClear("Vehicle lanes", FrontVehicles.Along(TankLoop(terrain)).Select(p => GroundArea.Circle(p, 8f)).Append(Jammer.Clearing)));
+            plan.Add(new KeptClear("Vehicle lanes", VehicleGroups.PointsAlong(TankLoop(terrain)).Select(p => GroundArea.Circle(p, 8f)).Append(Jammer.Clearing)));
             for (var x = -230f; x < 230f; x += 40f)
             {
                 plan.Add(new TreeLine(new Vector2(x, Line(x) + 10f), new Vector2(x + 34f, Line(x + 34f) + 10f), 7f, seed: 140 + (int)x));
@@ -137,6 +135,8 @@ public static class Level10RiverCrossing
             plan.Add(new Forest(new Vector2(-170f, Line(-170f) - 120f), 38f, 45, seed: 153) { coniferShare = 0.35f });
             plan.Add(new Forest(new Vector2(170f, Line(170f) - 130f), 42f, 50, seed: 154) { coniferShare = 0.35f });
             plan.Add(new ScatteredTrees("Field trees", Vector2.Zero, terrain.size - 20f, 70, seed: 155));
+            // The depot's buildings mark it: the volume alone, its way in from the river.
+            plan.Add(new TaskPost("Depot", depot, 7f, wayIn: Vector2.UnitY) { halfDepth = 6f, unmarked = true });
         }
 
         /// <summary>A track following the river at <paramref name="offset"/> metres from it.</summary>
@@ -168,22 +168,9 @@ public static class Level10RiverCrossing
         }
     }
 
-    public static void Build(Scene scene)
-    {
-        var layout = new Layout();
-        var terrain = layout.terrain;
-        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
-        Vector3 Ground(Vector2 p) => terrain.PointAt(p.X, p.Y);
+    Layout layout = null!;
 
-        var squads = new FrontSquads();
-        Squads(squads, terrain, layout);
-        var vehicles = new FrontVehicles(terrain.PointAt);
-        vehicles.Group("Tank pair", 0, TankLoop(terrain), 40f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 26f));
-        FrontRound.Finish(level, squads, vehicles);
-        TaskPoints.Add(Ground, "Depot", layout.depot, new Vector2(14f, 12f));
-        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
-    }
+    protected override LevelPlan Lay() => (layout = new Layout()).plan;
 
     /// <summary>The tanks' loop on the north bank, between the river's willows and the hamlet.</summary>
     static Vector2[] TankLoop(TerrainGenerator t) =>
@@ -192,10 +179,10 @@ public static class Level10RiverCrossing
         new(-120f, t.LineZ(-120f) + 75f), new(-180f, t.LineZ(-180f) + 60f),
     ];
 
-    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
+    protected override void Man(SoldierPosts s, VehicleGroups vehicles)
     {
+        var t = layout.terrain;
         Vector3 P(float x, float z) => t.PointAt(x, z);
-        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
         var road = t.shape;
         var (bridge, ford, depot, hamlet) = (layout.bridge, layout.ford, layout.depot, layout.hamlet);
 
@@ -203,32 +190,34 @@ public static class Level10RiverCrossing
         for (var k = 0; k < 2; k++)
         {
             var dx = k == 0 ? -2f : 2f;
-            s.Squad(0, Kind.Soldier, "bridge assault", [
+            s.Advance(SoldierSide.Enemy, [
                 new(P(road.RoadX(hamlet.Y + 20f) + dx, hamlet.Y + 20f), Pause(6f)),
                 new(P(road.RoadX(hamlet.Y - 20f) + dx, hamlet.Y - 20f)),
                 new(P(road.RoadX(bridge.Y + 24f) + dx, bridge.Y + 24f), LookAround),
                 new(P(road.RoadX(bridge.Y - 22f) + dx, bridge.Y - 22f)),
                 new(P(road.RoadX(bridge.Y - 60f) + dx, bridge.Y - 60f), Prone(5f)),
                 new(P(depot.X + dx, depot.Y - 2f)),
-            ], 3, fromStart: true);
+            ], 3, "bridge assault", AssaultLine);
         }
         // And through the ford further east.
-        s.Squad(0, Kind.Soldier, "ford assault", [
+        s.Advance(SoldierSide.Enemy, [
             new(P(ford.X - 10f, ford.Y + 70f), Pause(12f)),
             new(P(ford.X + 3f, ford.Y + 25f), Prone(6f)),
             new(P(ford.X, ford.Y)),
             new(P(ford.X - 2f, ford.Y - 20f)),
             new(P(ford.X - 6f, ford.Y - 70f)),
             new(P(depot.X + 4f, depot.Y - 2f)),
-        ], 3, fromStart: true);
+        ], 3, "ford assault", AssaultLine);
         // Their trench garrison, the hamlet's riflemen, and the hamlet held from its windows.
-        foreach (var piece in layout.theirTrench.Where(p => p.Length > 40f).Take(2)) s.Squad(0, Kind.Soldier, "trench", Beat(Ground, piece, Vector2.UnitY), 3);
-        s.Squad(0, Kind.Wanderer, "hamlet", Grid(Ground, hamlet + new Vector2(30f, -24f), hamlet + new Vector2(62f, 20f)), 3);
+        foreach (var piece in layout.theirTrench.Where(p => p.Length > 40f).Take(2)) s.Trench(SoldierSide.Enemy, piece, Vector2.UnitY, 3, CloseBeat);
+        s.Field(SoldierSide.Enemy, hamlet + new Vector2(30f, -24f), hamlet + new Vector2(62f, 20f), 3, "hamlet");
         // Facing the bridge: the houses nearest the river, left standing.
-        foreach (var house in layout.village.houses.Where(h => h.damage < 0.5f).OrderBy(h => h.transform.position.Z).Take(3)) s.Window(0, house, Ground);
+        foreach (var house in layout.village.houses.Where(h => h.damage < 0.5f).OrderBy(h => h.transform.position.Z).Take(3)) s.Window(SoldierSide.Enemy, house);
 
         // Ours: the south bank's trench, the depot's guards.
-        foreach (var piece in layout.ourTrench.Where(p => p.Length > 40f).Take(3)) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitY), 3);
-        s.Squad(1, Kind.Patrol, "depot", [new(P(depot.X - 14f, depot.Y - 12f)), new(P(depot.X + 16f, depot.Y - 12f)), new(P(depot.X + 16f, depot.Y + 12f)), new(P(depot.X - 14f, depot.Y + 12f))], 2);
+        foreach (var piece in layout.ourTrench.Where(p => p.Length > 40f).Take(3)) s.Trench(SoldierSide.Friendly, piece, -Vector2.UnitY, 3, CloseBeat);
+        s.Patrol(SoldierSide.Friendly, [new(depot.X - 14f, depot.Y - 12f), new(depot.X + 16f, depot.Y - 12f), new(depot.X + 16f, depot.Y + 12f), new(depot.X - 14f, depot.Y + 12f)], 2, plain: true, what: "depot");
+
+        vehicles.Group("Tank pair", 0, TankLoop(t), 40f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 26f));
     }
 }

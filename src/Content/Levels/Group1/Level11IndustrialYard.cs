@@ -1,14 +1,12 @@
 using System.Numerics;
-using Content.Effects;
 using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Scenes;
+using Content.Soldiers;
 using Content.Templates.Vehicles;
-using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Scenes;
-using static Content.Levels.Group1.FrontSquads;
+using static Content.Levels.Kit.SoldierPosts;
 
 namespace Content.Levels.Group1;
 
@@ -20,7 +18,7 @@ namespace Content.Levels.Group1;
 /// road round the wall; our trenches face it from a tree line across the fields, and a barrage
 /// works over the open ground between. Decided by units left.
 /// </summary>
-public static class Level11IndustrialYard
+public sealed class Level11IndustrialYard() : FrontLevel(BuildIndex, SceneName, Storm, Jammer)
 {
     public const int BuildIndex = 11;
     public const string SceneName = "Industrial yard";
@@ -96,33 +94,22 @@ public static class Level11IndustrialYard
             plan.Add(new PowerLineRun("Power line", new GroundPath(1f, new Vector2(-230f, -150f), new Vector2(-40f, -110f), new Vector2(YardMin.X, YardMin.Y + 10f)), 40f, 23));
 
             // Kept free for the convoy's ring and the EW truck; then the tree line behind our trench, woods and trees dotted about.
-            plan.Add(new KeptClear("Vehicle lanes", FrontVehicles.Along(ring).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
+            plan.Add(new KeptClear("Vehicle lanes", VehicleGroups.PointsAlong(ring).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
             plan.Add(new TreeLine(new Vector2(-124f, -200f), new Vector2(-126f, 200f), 6f, seed: 251));
             plan.Add(new Forest(new Vector2(-190f, -120f), 40f, 60, seed: 252) { coniferShare = 0.3f });
             plan.Add(new Forest(new Vector2(-200f, 120f), 36f, 50, seed: 253) { coniferShare = 0.3f });
             plan.Add(new Forest(new Vector2(205f, 150f), 30f, 35, seed: 254) { coniferShare = 0.3f });
             plan.Add(new Forest(new Vector2(210f, -160f), 28f, 30, seed: 255) { coniferShare = 0.3f });
             plan.Add(new ScatteredTrees("Field trees", Vector2.Zero, terrain.size - 20f, 45, seed: 256) { coniferShare = 0.3f });
+            plan.Add(new Barrage(new Vector2(-70f, -110f), new Vector2(-10f, 110f), 14, Seed, minDelay: 3f));
         }
     }
 
-    public static void Build(Scene scene)
-    {
-        var layout = new Layout();
-        var terrain = layout.terrain;
-        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
-        Vector3 Ground(Vector2 p) => terrain.PointAt(p.X, p.Y);
-        foreach (var at in layout.smoke) EngineObject.Instantiate(SmokePlume.Template, at, Quaternion.Identity);
-        FrontBarrage.AddTo(Ground, new Vector2(-70f, -110f), new Vector2(-10f, 110f), 14, 3f, Seed);
+    Layout layout = null!;
 
-        var squads = new FrontSquads();
-        Squads(squads, terrain, layout);
-        var vehicles = new FrontVehicles(terrain.PointAt);
-        vehicles.Group("Armoured convoy", 0, layout.ring, 80f, (GroundVehicles.Carrier, 0f), (GroundVehicles.Truck, 22f), (GroundVehicles.Carrier, 44f));
-        FrontRound.Finish(level, squads, vehicles);
-        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
-    }
+    protected override LevelPlan Lay() => (layout = new Layout()).plan;
+
+    protected override IEnumerable<Vector3> SmokeFrom(TerrainGenerator terrain) => layout.smoke;
 
     static bool Inside(float x, float z, float margin) => x > YardMin.X + margin && x < YardMax.X - margin && z > YardMin.Y + margin && z < YardMax.Y - margin;
 
@@ -207,18 +194,19 @@ public static class Level11IndustrialYard
         }
     }
 
-    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
+    protected override void Man(SoldierPosts s, VehicleGroups vehicles)
     {
-        Vector3 P(float x, float z) => t.PointAt(x, z);
-        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
+        Vector3 P(float x, float z) => layout.terrain.PointAt(x, z);
         // Theirs: rounds between the halls, the container stacks, the tanks; a look out of the west gate.
-        s.Squad(0, Kind.Soldier, "halls", [new(P(32f, 10f), LookAround), new(P(90f, 12f)), new(P(145f, 12f), Smoke), new(P(90f, 14f)), new(P(30f, 8f), Prone(7f))], 3);
-        s.Squad(0, Kind.Soldier, "north lane", [new(P(35f, 62f)), new(P(95f, 62f), Pause(4f)), new(P(160f, 60f), LookAround), new(P(95f, 60f))], 3);
-        s.Squad(0, Kind.Wanderer, "containers", Grid(Ground, new Vector2(28f, -50f), new Vector2(70f, -12f)), 4);
-        s.Squad(0, Kind.Soldier, "south lane", [new(P(30f, -72f)), new(P(95f, -72f), Smoke), new(P(160f, -70f)), new(P(160f, -20f), Pause(5f)), new(P(130f, -72f))], 3);
-        s.Squad(0, Kind.Patrol, "outside", [new(P(5f, -30f)), new(P(5f, 40f)), new(P(-6f, 40f)), new(P(-6f, -30f))], 2);
+        s.Loop(SoldierSide.Enemy, Kind.Soldier, [new(P(32f, 10f), LookAround), new(P(90f, 12f)), new(P(145f, 12f), Smoke), new(P(90f, 14f)), new(P(30f, 8f), Prone(7f))], 3, "halls");
+        s.Loop(SoldierSide.Enemy, Kind.Soldier, [new(P(35f, 62f)), new(P(95f, 62f), Pause(4f)), new(P(160f, 60f), LookAround), new(P(95f, 60f))], 3, "north lane");
+        s.Field(SoldierSide.Enemy, new Vector2(28f, -50f), new Vector2(70f, -12f), 4, "containers");
+        s.Loop(SoldierSide.Enemy, Kind.Soldier, [new(P(30f, -72f)), new(P(95f, -72f), Smoke), new(P(160f, -70f)), new(P(160f, -20f), Pause(5f)), new(P(130f, -72f))], 3, "south lane");
+        s.Patrol(SoldierSide.Enemy, [new(5f, -30f), new(5f, 40f), new(-6f, 40f), new(-6f, -30f)], 2, plain: true, what: "outside");
         // Ours: behind the trench and the tree line.
-        foreach (var piece in layout.ourTrench) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitX), 3);
-        s.Squad(1, Kind.Wanderer, "tree line", Grid(Ground, new Vector2(-150f, -60f), new Vector2(-132f, 60f)), 3);
+        foreach (var piece in layout.ourTrench) s.Trench(SoldierSide.Friendly, piece, -Vector2.UnitX, 3, CloseBeat);
+        s.Field(SoldierSide.Friendly, new Vector2(-150f, -60f), new Vector2(-132f, 60f), 3, "tree line");
+
+        vehicles.Group("Armoured convoy", 0, layout.ring, 80f, (GroundVehicles.Carrier, 0f), (GroundVehicles.Truck, 22f), (GroundVehicles.Carrier, 44f));
     }
 }

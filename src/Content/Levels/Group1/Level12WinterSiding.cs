@@ -1,14 +1,12 @@
 using System.Numerics;
-using Content.Effects;
 using Content.Levels.Kit;
 using Content.Meshes;
 using Content.Scenes;
+using Content.Soldiers;
 using Content.Templates.Vehicles;
-using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Scenes;
-using static Content.Levels.Group1.FrontSquads;
+using static Content.Levels.Kit.SoldierPosts;
 
 namespace Content.Levels.Group1;
 
@@ -19,7 +17,7 @@ namespace Content.Levels.Group1;
 /// column grinds round the road that crosses the line at the station, their riflemen patrol the
 /// tracks and hold the wagons; our side is dug in on the hill south of the line. Decided by units left.
 /// </summary>
-public static class Level12WinterSiding
+public sealed class Level12WinterSiding() : FrontLevel(BuildIndex, SceneName, Storm, Jammer)
 {
     public const int BuildIndex = 12;
     public const string SceneName = "Winter siding";
@@ -105,7 +103,7 @@ public static class Level12WinterSiding
             plan.Add(new PowerLineRun("Power line", new GroundPath(1f, new Vector2(-240f, LineZ(-240f) - 9f), new Vector2(0f, LineZ(0f) - 9f), new Vector2(240f, LineZ(240f) - 9f)), 40f, 31));
 
             // Kept free for the tanks' round and the EW truck; then snowy pines.
-            plan.Add(new KeptClear("Vehicle lanes", FrontVehicles.Along(TankLoop(shape)).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
+            plan.Add(new KeptClear("Vehicle lanes", VehicleGroups.PointsAlong(TankLoop(shape)).Select(p => GroundArea.Circle(p, 9f)).Append(Jammer.Clearing)));
             plan.Add(new Forest(new Vector2(-170f, 140f), 60f, 110, seed: 351) { coniferShare = 0.8f, heights = new(9f, 16f) });
             plan.Add(new Forest(new Vector2(150f, 150f), 50f, 90, seed: 352) { coniferShare = 0.8f, heights = new(9f, 16f) });
             plan.Add(new Forest(new Vector2(-180f, -170f), 45f, 60, seed: 353) { coniferShare = 0.8f });
@@ -115,20 +113,12 @@ public static class Level12WinterSiding
         }
     }
 
-    public static void Build(Scene scene)
-    {
-        var layout = new Layout();
-        var terrain = layout.terrain;
-        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
-        var squads = new FrontSquads();
-        EngineObject.Instantiate(SmokePlume.Template, terrain.PointAt(layout.burntWagon.X, layout.burntWagon.Y) + new Vector3(0f, 3f, 0f), Quaternion.Identity);
-        Squads(squads, terrain, layout);
-        var vehicles = new FrontVehicles(terrain.PointAt);
-        vehicles.Group("Tank column", 0, TankLoop(terrain.shape), 30f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 24f), (GroundVehicles.Tank, 48f));
-        FrontRound.Finish(level, squads, vehicles);
-        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
-    }
+    Layout layout = null!;
+
+    protected override LevelPlan Lay() => (layout = new Layout()).plan;
+
+    /// <summary>The burnt-out wagon still smoulders.</summary>
+    protected override IEnumerable<Vector3> SmokeFrom(TerrainGenerator terrain) => [terrain.PointAt(layout.burntWagon.X, layout.burntWagon.Y) + new Vector3(0f, 3f, 0f)];
 
     /// <summary>The tanks' round: down the road from the north, over the level crossing, east along the line's south side and back north past the woods' edge.</summary>
     static Vector2[] TankLoop(TerrainShape shape) =>
@@ -184,18 +174,19 @@ public static class Level12WinterSiding
         return blocks;
     }
 
-    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
+    protected override void Man(SoldierPosts s, VehicleGroups vehicles)
     {
         var station = layout.station;
-        Vector3 P(float x, float z) => t.PointAt(x, z);
-        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
+        Vector3 P(float x, float z) => layout.terrain.PointAt(x, z);
         // Theirs: along the tracks, round the wagons, at the station; a patrol on the north hill.
-        s.Squad(0, Kind.Soldier, "tracks", [new(P(-120f, LineZ(-120f) - 5f), LookAround), new(P(-40f, LineZ(-40f) - 5f)), new(P(40f, LineZ(40f) - 5f), Pause(3f)), new(P(120f, LineZ(120f) - 5f), Smoke), new(P(40f, LineZ(40f) - 5.5f))], 3);
-        s.Squad(0, Kind.Soldier, "wagons", [new(P(-56f, SidingZ(-56f) + 4f), Prone(6f)), new(P(0f, SidingZ(0f) + 4f)), new(P(50f, SidingZ(50f) + 4f), LookAround), new(P(50f, SidingZ(50f) - 4.5f)), new(P(-56f, SidingZ(-56f) - 4.5f))], 3);
-        s.Squad(0, Kind.Wanderer, "station", Grid(Ground, station + new Vector2(-30f, -30f), station + new Vector2(30f, -12f)), 3);
-        s.Squad(0, Kind.Patrol, "north hill", [new(P(-60f, 110f)), new(P(20f, 120f)), new(P(20f, 100f)), new(P(-60f, 95f))], 3);
+        s.Loop(SoldierSide.Enemy, Kind.Soldier, [new(P(-120f, LineZ(-120f) - 5f), LookAround), new(P(-40f, LineZ(-40f) - 5f)), new(P(40f, LineZ(40f) - 5f), Pause(3f)), new(P(120f, LineZ(120f) - 5f), Smoke), new(P(40f, LineZ(40f) - 5.5f))], 3, "tracks");
+        s.Loop(SoldierSide.Enemy, Kind.Soldier, [new(P(-56f, SidingZ(-56f) + 4f), Prone(6f)), new(P(0f, SidingZ(0f) + 4f)), new(P(50f, SidingZ(50f) + 4f), LookAround), new(P(50f, SidingZ(50f) - 4.5f)), new(P(-56f, SidingZ(-56f) - 4.5f))], 3, "wagons");
+        s.Field(SoldierSide.Enemy, station + new Vector2(-30f, -30f), station + new Vector2(30f, -12f), 3, "station");
+        s.Patrol(SoldierSide.Enemy, [new(-60f, 110f), new(20f, 120f), new(20f, 100f), new(-60f, 95f)], 3, plain: true, what: "north hill");
         // Ours: the trenches on the south hill, a patrol behind.
-        foreach (var piece in layout.ourTrench) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitY), 3);
-        s.Squad(1, Kind.Patrol, "rear", [new(P(-80f, -125f)), new(P(60f, -125f)), new(P(60f, -140f)), new(P(-80f, -140f))], 2);
+        foreach (var piece in layout.ourTrench) s.Trench(SoldierSide.Friendly, piece, -Vector2.UnitY, 3, CloseBeat);
+        s.Patrol(SoldierSide.Friendly, [new(-80f, -125f), new(60f, -125f), new(60f, -140f), new(-80f, -140f)], 2, plain: true, what: "rear");
+
+        vehicles.Group("Tank column", 0, TankLoop(layout.terrain.shape), 30f, (GroundVehicles.Tank, 0f), (GroundVehicles.CagedTank, 24f), (GroundVehicles.Tank, 48f));
     }
 }

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Content.Levels.Kit;
 using Content.Meshes;
-using Content.Effects;
-using Content.Props;
 using Content.Scenes;
-using Engine.Core;
+using Content.Soldiers;
 using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.Scenes;
-using static Content.Levels.Group1.FrontSquads;
+using static Content.Levels.Kit.SoldierPosts;
 
 namespace Content.Levels.Group1;
 
@@ -19,7 +15,7 @@ namespace Content.Levels.Group1;
 /// climb out of the northern hollow under their own barrage for the bunker. Decided by tasks: each
 /// enemy soldier who reaches the bunker is one task for the enemy.
 /// </summary>
-public static class Level13FoggedRidge
+public sealed class Level13FoggedRidge() : FrontLevel(BuildIndex, SceneName, Storm, Jammer)
 {
     public const int BuildIndex = 13;
     public const string SceneName = "Fogged ridge";
@@ -111,50 +107,41 @@ public static class Level13FoggedRidge
             plan.Add(new Forest(new Vector2(150f, Crest(150f) - 100f), 45f, 60, seed: 452) { coniferShare = 0.35f });
             plan.Add(new Forest(new Vector2(-170f, Crest(-170f) + 140f), 40f, 35, seed: 453) { coniferShare = 0.35f, heights = new(5f, 9f) });
             plan.Add(new ScatteredTrees("Shattered trees", Vector2.Zero, terrain.size - 20f, 90, seed: 454) { heights = new(3f, 7f), coniferShare = 0.35f });
+            // Their guns work over the slope the assault climbs.
+            plan.Add(new Barrage(new Vector2(-150f, Crest(0f) + 40f), new Vector2(150f, Crest(0f) + 120f), 16, Seed, minDelay: 2.5f));
+            // The bunker marks it: the volume alone, its way in from the crest.
+            plan.Add(new TaskPost("Command bunker", bunker, 5f, wayIn: Vector2.UnitY) { unmarked = true });
         }
     }
 
-    public static void Build(Scene scene)
+    Layout layout = null!;
+
+    protected override LevelPlan Lay() => (layout = new Layout()).plan;
+
+    /// <summary>Two fires on the shelled slope.</summary>
+    protected override IEnumerable<Vector3> SmokeFrom(TerrainGenerator terrain) =>
+        new[] { new Vector2(-90f, layout.Crest(-90f) + 60f), new Vector2(70f, layout.Crest(70f) + 90f) }.Select(at => terrain.PointAt(at.X, at.Y));
+
+    protected override void Man(SoldierPosts s, VehicleGroups vehicles)
     {
-        var layout = new Layout();
-        var terrain = layout.terrain;
-        var level = KitLevel.Build(scene, layout.plan, KitLevel.Mode.Round);
-        Vector3 Ground(Vector2 p) => terrain.PointAt(p.X, p.Y);
-        float Crest(float x) => layout.Crest(x);
-
-        FrontBarrage.AddTo(Ground, new Vector2(-150f, Crest(0f) + 40f), new Vector2(150f, Crest(0f) + 120f), 16, 2.5f, Seed);
-        foreach (var at in new[] { new Vector2(-90f, Crest(-90f) + 60f), new Vector2(70f, Crest(70f) + 90f) })
-            EngineObject.Instantiate(SmokePlume.Template, Ground(at), Quaternion.Identity);
-
-        var squads = new FrontSquads();
-        Squads(squads, terrain, layout);
-        FrontRound.Finish(level, squads, new FrontVehicles(terrain.PointAt));
-        TaskPoints.Add(Ground, "Command bunker", layout.bunker, new Vector2(10f, 10f));
-        PlayArea.AddTo(Vector2.Zero, new Vector2(terrain.size - 40f));
-        LevelHazards.AddTo(terrain.shape, level.navigation, [Storm], [Jammer]);
-    }
-
-    static void Squads(FrontSquads s, TerrainGenerator t, Layout layout)
-    {
-        Vector3 P(float x, float z) => t.PointAt(x, z);
-        Vector3 Ground(Vector2 p) => t.PointAt(p.X, p.Y);
+        Vector3 P(float x, float z) => layout.terrain.PointAt(x, z);
         var crest = layout.Crest;
         var bunker = layout.bunker;
         // Three assault lanes up the north slope, through the gaps in our trench, to the bunker.
         foreach (var (lane, i) in new[] { -90f, 10f, 120f }.Select((l, i) => (l, i)))
         {
-            s.Squad(0, Kind.Soldier, "assault", [
+            s.Advance(SoldierSide.Enemy, [
                 new(P(lane + 6f, crest(lane) + 170f), Pause(10f + i * 12f)),
                 new(P(lane - 4f, crest(lane) + 110f), Prone(6f)),
                 new(P(lane + 3f, crest(lane) + 55f), Prone(5f)),
                 new(P(lane, crest(lane) + 16f)),
                 new(P(lane * 0.5f + bunker.X * 0.5f, crest(lane * 0.5f) - 14f)),
                 new(P(bunker.X, bunker.Y)),
-            ], 3, fromStart: true);
+            ], 3, "assault", AssaultLine);
         }
-        s.Squad(0, Kind.Wanderer, "hollow", Grid(Ground, new Vector2(-60f, crest(0f) + 150f), new Vector2(60f, crest(0f) + 200f)), 4);
+        s.Field(SoldierSide.Enemy, new Vector2(-60f, crest(0f) + 150f), new Vector2(60f, crest(0f) + 200f), 4, "hollow");
         // Ours along the crest, and the bunker's guard.
-        foreach (var piece in layout.ourTrench) s.Squad(1, Kind.Soldier, "trench", Beat(Ground, piece, -Vector2.UnitY), 3);
-        s.Squad(1, Kind.Patrol, "bunker", [new(P(bunker.X - 18f, bunker.Y - 10f)), new(P(bunker.X + 12f, bunker.Y - 12f)), new(P(bunker.X + 12f, bunker.Y - 18f)), new(P(bunker.X - 18f, bunker.Y - 18f))], 2);
+        foreach (var piece in layout.ourTrench) s.Trench(SoldierSide.Friendly, piece, -Vector2.UnitY, 3, CloseBeat);
+        s.Patrol(SoldierSide.Friendly, [new(bunker.X - 18f, bunker.Y - 10f), new(bunker.X + 12f, bunker.Y - 12f), new(bunker.X + 12f, bunker.Y - 18f), new(bunker.X - 18f, bunker.Y - 18f)], 2, plain: true, what: "bunker");
     }
 }

@@ -10,7 +10,8 @@ namespace Content.Levels.Kit;
 /// What the enemy must reach on a level decided by tasks: a volume that takes a unit of either side
 /// out of play and counts it as a fulfilled task of that side (a <see cref="TaskPoint"/>), marked on
 /// the ground by a ring of sandbags round a flag, open toward <see cref="wayIn"/>. The sandbags are
-/// drawn only, so nothing stops a man walking in over them; its spawn point is the mouth.
+/// drawn only, so nothing stops a man walking in over them; its spawn point is the mouth. A post
+/// in a building piece of its own (a depot, a bunker) goes <see cref="unmarked"/>.
 /// </summary>
 public sealed class TaskPost : MapPiece
 {
@@ -27,6 +28,12 @@ public sealed class TaskPost : MapPiece
 
     /// <summary>Half the volume's side.</summary>
     public float radius { get; }
+
+    /// <summary>Half the volume's side along z, where it is longer or shorter than along x (0: <see cref="radius"/>).</summary>
+    public float halfDepth { get; init; }
+
+    /// <summary>No sandbag ring and flag: the volume alone, claiming no ground.</summary>
+    public bool unmarked { get; init; }
 
     /// <summary>The direction (x, z) from the centre toward the gap in the ring.</summary>
     public Vector2 wayIn { get; }
@@ -47,9 +54,12 @@ public sealed class TaskPost : MapPiece
         site.root.position = ground;
         var box = site.root.gameObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(radius * 2f, 5f, radius * 2f);
+        box.size = new Vector3(radius * 2f, 5f, (halfDepth > 0f ? halfDepth : radius) * 2f);
         box.center = new Vector3(0f, 2f, 0f);
         site.root.gameObject.AddComponent<TaskPoint>();
+        var mouth = at + wayIn * (radius + 4f);
+        site.spawnPoints.Add(new SpawnSpot(world.PointAt(mouth), MathF.Atan2(-wayIn.X, -wayIn.Y) * 180f / MathF.PI));
+        if (unmarked) return;
 
         var b = world.batch.For(ground, world.materials.painted);
         var open = MathF.Atan2(wayIn.Y, wayIn.X);
@@ -62,7 +72,5 @@ public sealed class TaskPost : MapPiece
         b.AddCylinder(ground, 0.07f, 7f, 6, Palette.WoodGrey, Quaternion.Identity, true);
         b.AddBox(ground + new Vector3(0.9f, 6.4f, 0f), new Vector3(1.8f, 1.1f, 0.04f), new Color(0.62f, 0.12f, 0.1f), Quaternion.Identity);
         site.Occupy(GroundArea.Circle(at, radius + 2.3f));
-        var mouth = at + wayIn * (radius + 4f);
-        site.spawnPoints.Add(new SpawnSpot(world.PointAt(mouth), MathF.Atan2(-wayIn.X, -wayIn.Y) * 180f / MathF.PI));
     }
 }

@@ -37,6 +37,13 @@ public sealed class SoldierPosts
         trenches = level.world.ground.trenches;
     }
 
+    /// <summary>
+    /// Whether <see cref="Trench"/>, <see cref="Patrol"/> and <see cref="Field"/> move their stops
+    /// off the pieces' solids and out of the ditches (<see cref="Standing"/>); a level that lays its
+    /// stops by hand clear of them keeps them where it put them.
+    /// </summary>
+    public bool standOffSolids { get; init; } = true;
+
     readonly KitLevel level;
     readonly List<GroundArea> solids;
     readonly List<GroundPath> trenches;
@@ -46,6 +53,8 @@ public sealed class SoldierPosts
     public Transform root { get; }
 
     Vector3 Ground(Vector2 p) => level.terrain.PointAt(p.X, p.Y);
+
+    Vector2 Placed(Vector2 p) => standOffSolids ? Standing(p) : p;
 
     /// <summary>
     /// The nearest point to <paramref name="p"/> where a man can stand: clear of the ground the
@@ -131,18 +140,26 @@ public sealed class SoldierPosts
         }
     }
 
+    /// <summary>How an advance stands at its start: men <paramref name="spacing"/> metres apart across the way, every second one <paramref name="stagger"/> back, the line <paramref name="lead"/> up the route from its first waypoint.</summary>
+    public readonly record struct AdvanceLine(float spacing, float stagger, float lead);
+
+    /// <summary>An advance's line unless told: 2.5 m apart, every second man 2 m back, on the first waypoint.</summary>
+    public static readonly AdvanceLine Staggered = new(2.5f, 2f, 0f);
+
     /// <summary>
-    /// <paramref name="men"/> posts side by side at the start of a one-way route: they set off
-    /// together toward its end (a task point, where the round takes them).
+    /// <paramref name="men"/> posts side by side at the start of a one-way route (in a
+    /// <paramref name="line"/>, <see cref="Staggered"/> unless given): they set off together
+    /// toward its end (a task point, where the round takes them).
     /// </summary>
-    public void Advance(SoldierSide side, IReadOnlyList<Stop> route, int men, string what)
+    public void Advance(SoldierSide side, IReadOnlyList<Stop> route, int men, string what, AdvanceLine? line = null)
     {
+        var (spacing, stagger, lead) = line ?? Staggered;
         var start = route[0].at;
         var ahead = Vector3.Normalize(route[1].at - start);
         var across = Vector3.Normalize(new Vector3(ahead.Z, 0f, -ahead.X));
         for (var i = 0; i < men; i++)
         {
-            var offset = across * ((i - (men - 1) * 0.5f) * 2.5f) - ahead * (i % 2) * 2f;
+            var offset = ahead * lead + across * ((i - (men - 1) * 0.5f) * spacing) - ahead * (i % 2) * stagger;
             var at = Ground(new Vector2(start.X + offset.X, start.Z + offset.Z));
             var post = Post(side, Kind.Soldier, what, at);
             var path = Path(post);
@@ -200,8 +217,11 @@ public sealed class SoldierPosts
 
     public static Func<GameObject, PathData> Pause(float seconds) => w => Action(w, AnimationType.Idle, seconds);
 
-    /// <summary>A beat up and down behind a trench piece: prone at firing spots, looking out, a smoke.</summary>
-    public void Trench(SoldierSide side, GroundPath piece, Vector2 rear, int men)
+    /// <summary>How far behind a trench's edge its beat runs unless told: clear of the spoil heaps and the dugouts.</summary>
+    public const float BeatBehind = 5.4f;
+
+    /// <summary>A beat up and down behind a trench piece, <paramref name="behind"/> metres back from its edge: prone at firing spots, looking out, a smoke.</summary>
+    public void Trench(SoldierSide side, GroundPath piece, Vector2 rear, int men, float behind = BeatBehind)
     {
         var length = MathF.Min(piece.Length, 60f);
         var begin = (piece.Length - length) * 0.5f;
@@ -212,7 +232,7 @@ public sealed class SoldierPosts
             var (p, dir) = piece.At(begin + length * k / (spots - 1));
             var back = new Vector2(dir.Y, -dir.X);
             if (Vector2.Dot(back, rear) < 0f) back = -back;
-            stops.Add(new Stop(Ground(Standing(p + back * (piece.width * 0.5f + 5.4f))), k switch
+            stops.Add(new Stop(Ground(Placed(p + back * (piece.width * 0.5f + behind))), k switch
             {
                 1 => Prone(8f),
                 3 => LookAround,
@@ -224,29 +244,29 @@ public sealed class SoldierPosts
         Loop(side, Kind.Soldier, stops, men, "trench");
     }
 
-    /// <summary>A foot patrol round the points given (x, z), looking round at the first and pausing at the others.</summary>
-    public void Patrol(SoldierSide side, IReadOnlyList<Vector2> points, int men, bool plain = false)
+    /// <summary>A foot patrol round the points given (x, z), looking round at the first and pausing at the others; a <paramref name="plain"/> one walks on without stopping.</summary>
+    public void Patrol(SoldierSide side, IReadOnlyList<Vector2> points, int men, bool plain = false, string what = "patrol")
     {
-        var stops = points.Select((p, i) => new Stop(Ground(Standing(p)), plain ? null : i == 0 ? LookAround : i % 2 == 0 ? Pause(3f) : null)).ToList();
-        Loop(side, plain ? Kind.Patrol : Kind.Soldier, stops, men, "patrol");
+        var stops = points.Select((p, i) => new Stop(Ground(Placed(p)), plain ? null : i == 0 ? LookAround : i % 2 == 0 ? Pause(3f) : null)).ToList();
+        Loop(side, plain ? Kind.Patrol : Kind.Soldier, stops, men, what);
     }
 
     /// <summary>Men wandering at random between spots on a grid over a field: pausing, smoking, lying low.</summary>
-    public void Field(SoldierSide side, Vector2 min, Vector2 max, int men)
+    public void Field(SoldierSide side, Vector2 min, Vector2 max, int men, string what = "field")
     {
         var stops = new List<Stop>();
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 2; j++)
             {
                 var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / 3f, min.Y + (max.Y - min.Y) * (j + 0.5f) / 2f);
-                stops.Add(new Stop(Ground(Standing(p)), (stops.Count % 3) switch { 0 => Pause(4f), 1 => Smoke, _ => Prone(7f) }));
+                stops.Add(new Stop(Ground(Placed(p)), (stops.Count % 3) switch { 0 => Pause(4f), 1 => Smoke, _ => Prone(7f) }));
             }
-        Loop(side, Kind.Wanderer, stops, men, "field");
+        Loop(side, Kind.Wanderer, stops, men, what);
     }
 
     /// <summary>
     /// Riflemen's posts in up to <paramref name="count"/> of the <paramref name="houses"/>, taken in
-    /// order, skipping any whose door stands too high above the ground for a man to step up.
+    /// order, skipping any with damage and any whose door a man cannot walk up to.
     /// </summary>
     public int Windows(SoldierSide side, IEnumerable<Village.House> houses, int count)
     {
@@ -255,16 +275,22 @@ public sealed class SoldierPosts
         {
             if (manned == count) break;
             // Even light damage leaves rubble in the rooms.
-            if (house.damage == 0f && Window(side, house)) manned++;
+            if (house.damage != 0f) continue;
+            var way = WayIn(house);
+            if (!way.reachable) continue;
+            Window(side, way);
+            manned++;
         }
         return manned;
     }
 
-    /// <summary>One rifleman's post in a house: in at the door, to a front window to fire from (held by one man at a time), and out to the yard.</summary>
-    public bool Window(SoldierSide side, Village.House house)
+    /// <summary>One rifleman's post in <paramref name="house"/>, as it stands: in at the door, to a front window to fire from (held by one man at a time), and out to the yard.</summary>
+    public void Window(SoldierSide side, Village.House house) => Window(side, WayIn(house));
+
+    WindowPost WayIn(Village.House house) => new(house.transform, house.width, house.depth, Ground);
+
+    void Window(SoldierSide side, WindowPost way)
     {
-        var way = new WindowPost(house.transform, house.width, house.depth, Ground);
-        if (!way.reachable) return false;
         var stops = new List<Stop>
         {
             new(way.yard, Smoke),
@@ -276,6 +302,5 @@ public sealed class SoldierPosts
         };
         Loop(side, Kind.Soldier, stops, 1, "window");
         way.AddSpot(Set(side, Kind.Soldier).GetChild(Set(side, Kind.Soldier).childCount - 1));
-        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Meshes;
 using Content.Templates.Vehicles;
 using Engine.Core;
 using Engine.Mathematics;
@@ -21,16 +22,22 @@ public sealed class VehicleGroups
     /// <summary>Ground kept free of trees each side of a route: a wheeled vehicle swings wide in the bends.</summary>
     public const float ClearRadius = 9f;
 
-    public VehicleGroups(KitLevel level)
+    public VehicleGroups(KitLevel level) : this(level.terrain.shape, level.navigation) { }
+
+    /// <summary>Groups on <paramref name="ground"/>, brought out when <paramref name="navigation"/> is in.</summary>
+    public VehicleGroups(TerrainShape ground, LevelNavigation? navigation)
     {
-        this.level = level;
+        this.ground = ground;
         var go = new GameObject(RootName);
         go.SetActive(false);
         root = go.transform;
-        if (level.navigation is { } navigation) navigation.onReady.AddPersistentListener(go.SetActive, true);
+        navigation?.onReady.AddPersistentListener(go.SetActive, true);
     }
 
-    readonly KitLevel level;
+    readonly TerrainShape ground;
+
+    /// <summary>The chance each vehicle carries a radio that chatters when the drone sees it (none unless set).</summary>
+    public float radioChance { get; init; }
 
     public Transform root { get; }
 
@@ -49,7 +56,7 @@ public sealed class VehicleGroups
         group.SetParent(root, false);
         foreach (var (prefab, behind) in vehicles)
         {
-            var (at, heading, next) = Along(route, headStart - behind);
+            var (at, heading, next) = At(route, headStart - behind);
             var holder = new GameObject(prefab.name).transform;
             holder.SetParent(group, false);
             // The wheeled drivers enter a route at its second waypoint, the tank at its first.
@@ -61,6 +68,7 @@ public sealed class VehicleGroups
             {
                 unit.SetTeam(team);
                 Data.VoiceClips.Give(unit, Data.VoiceClips.For(team, vehicle: true));
+                if (radioChance > 0f) Templates.UnitRadio.AddTo(unit, radioChance);
             }
             vehicle.SetActive(true);
         }
@@ -80,7 +88,19 @@ public sealed class VehicleGroups
         }
     }
 
-    Vector3 Ground(Vector2 p) => level.terrain.PointAt(p.X, p.Y);
+    /// <summary>Points every <paramref name="step"/> metres round a closed route, for keeping trees and props off it.</summary>
+    public static IEnumerable<Vector2> PointsAlong(IReadOnlyList<Vector2> route, float step = 3f)
+    {
+        for (var i = 0; i < route.Count; i++)
+        {
+            var a = route[i];
+            var b = route[(i + 1) % route.Count];
+            var steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / step);
+            for (var k = 0; k < steps; k++) yield return Vector2.Lerp(a, b, k / (float)steps);
+        }
+    }
+
+    Vector3 Ground(Vector2 p) => ground.PointAt(p.X, p.Y);
 
     void AddRoute(Transform holder, Vector2[] route, int first)
     {
@@ -96,7 +116,7 @@ public sealed class VehicleGroups
     }
 
     /// <summary>The point <paramref name="distance"/> metres along the closed route, its heading, and the index of the waypoint ahead of it.</summary>
-    static (Vector2 at, Vector2 heading, int next) Along(Vector2[] route, float distance)
+    static (Vector2 at, Vector2 heading, int next) At(Vector2[] route, float distance)
     {
         var total = 0f;
         for (var i = 0; i < route.Length; i++) total += Vector2.Distance(route[i], route[(i + 1) % route.Length]);
@@ -112,7 +132,7 @@ public sealed class VehicleGroups
     }
 
     /// <summary>Points along the main road from <paramref name="fromZ"/> to <paramref name="toZ"/>, <paramref name="offset"/> metres east of its centre line.</summary>
-    public static IEnumerable<Vector2> OnMainRoad(Meshes.TerrainShape terrain, float fromZ, float toZ, float step, float offset = -1.5f)
+    public static IEnumerable<Vector2> OnMainRoad(TerrainShape terrain, float fromZ, float toZ, float step, float offset = -1.5f)
     {
         var n = Math.Max(1, (int)MathF.Round(MathF.Abs(toZ - fromZ) / step));
         for (var i = 0; i <= n; i++)
