@@ -16,9 +16,7 @@ public class FlightSmokeTests
     // Level 2's storm column drifts through the view and can stand in one band or a part of the sky,
     // never in both bands: the sky is the strip's median colour and one band must turn to it.
     static readonly PixelRegion Sky = new(300, 100, 700, 35);
-    // Level 2's climbed drone levels off some 66 m up, where the horizon still crosses the lower
-    // third of a band: the bands stand high enough to be mostly sky from there.
-    static readonly PixelRegion[] BelowHorizon = [new(380, 215, 220, 90), new(680, 215, 220, 90)];
+    static readonly PixelRegion[] BelowHorizon = [new(380, 240, 220, 90), new(680, 240, 220, 90)];
 
     [DisplayFact]
     public void Holding_space_climbs_the_drone_and_the_hud_follows_it()

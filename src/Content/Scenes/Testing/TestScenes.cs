@@ -101,7 +101,7 @@ public static class TestScenes
         SceneRegistry.Register(SoldierGalleryThroughCamera, "SoldierGalleryThroughCamera", SoldierGalleryScene.BuildThroughCamera);
         SceneRegistry.Register(FlightTest, "FlightTest", FlightTestScene.Build);
         SceneRegistry.Register(Level2Flyover, "Level2Flyover", Levels.Level2Battlefield.BuildFlyover);
-        SceneRegistry.Register(Level2Direct, "Level2Direct", FrameBoundClock.Around(Levels.Level2Battlefield.Build));
+        SceneRegistry.Register(Level2Direct, "Level2Direct", Levels.Level2Battlefield.Build);
         SceneRegistry.Register(KitGallery, "KitGallery", KitGalleryScene.BuildFlyover);
         SceneRegistry.Register(KitGalleryFlight, "KitGalleryFlight", KitGalleryScene.BuildFlight);
         SceneRegistry.Register(KitTour, "KitTour", KitGalleryScene.BuildTour);
