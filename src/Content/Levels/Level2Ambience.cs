@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Effects;
+using Content.Menus;
 using Content.Meshes;
 using Content.Pictures;
 using Content.Templates;
@@ -84,7 +85,7 @@ public static class Level2Ambience
         var (ambience, pace) = AddBattleSounds();
         if (launch is null) return new Parts(events, helicopter, point, ambience, pace, null, null, null);
 
-        var canvas = HintCanvas();
+        var canvas = PanelKit.Canvas(HintCanvasName, HintSortingOrder);
         var emptyRack = TimedLine(canvas, EmptyRackNextId, new Vector2(0f, -210f), 36, 4f);
         var row = new Marrowfen.EventSystem.Event { eventName = BombQuadcopter.EmptyEventName };
         row.onEvent.AddPersistentListener(emptyRack.Show);
@@ -160,21 +161,13 @@ public static class Level2Ambience
         return (player, pace);
     }
 
-    static RectTransform HintCanvas()
-    {
-        var root = RectTransform.Create(HintCanvasName);
-        root.gameObject.AddComponent<Canvas>().sortingOrder = HintSortingOrder;
-        root.gameObject.AddComponent<CanvasScaler>().referenceResolution = FlightInterface.ReferenceSize;
-        return root;
-    }
-
     /// <summary>A line over the middle of the screen, shown for a few seconds by its <see cref="TimedHint"/>, found by its id.</summary>
     static TimedHint TimedLine(RectTransform canvas, string id, Vector2 at, int fontSize, float seconds)
     {
         var holder = RectTransform.Create(id, canvas);
         holder.anchoredPosition = at;
         holder.sizeDelta = new Vector2(1200f, 60f);
-        var line = Label(holder, "Hint", id, Vector2.Zero, new Vector2(1200f, 60f), fontSize, TextAnchor.MiddleCenter);
+        var line = PanelKit.Label(holder, "Hint", Vector2.Zero, new Vector2(1200f, 60f), fontSize, TextAnchor.MiddleCenter, id, color: FlightInterface.OsdWhite);
         line.gameObject.SetActive(false);
         var hint = holder.gameObject.AddComponent<TimedHint>();
         hint.seconds = seconds;
@@ -197,8 +190,8 @@ public static class Level2Ambience
         back.sprite = SpriteFactory.RoundedPanel(14);
         back.color = new Color(0f, 0f, 0f, 0.45f);
         back.raycastTarget = false;
-        Label(card, "Text", FirstFlightHintName, new Vector2(0f, 22f), new Vector2(960f, 52f), 38, TextAnchor.MiddleRight);
-        var keys = Label(card, "Keys", FirstFlightKeysName, new Vector2(0f, -28f), new Vector2(960f, 40f), 26, TextAnchor.MiddleRight);
+        PanelKit.Label(card, "Text", new Vector2(0f, 22f), new Vector2(960f, 52f), 38, TextAnchor.MiddleRight, FirstFlightHintName, color: FlightInterface.OsdWhite);
+        var keys = PanelKit.Label(card, "Keys", new Vector2(0f, -28f), new Vector2(960f, 40f), 26, TextAnchor.MiddleRight, FirstFlightKeysName, color: FlightInterface.OsdWhite);
         keys.gameObject.SetActive(false);
         var desktop = hint.gameObject.AddComponent<IsDesktopEvent>();
         desktop.onEvent.AddPersistentListener(keys.gameObject.SetActive, true);
@@ -235,22 +228,5 @@ public static class Level2Ambience
         var relay = area.AddComponent<Trigger>();
         relay.targetTag = UnitTags.Player;
         relay.onTriggerExit.AddPersistentListener((GameObject _) => hint.SetActive(false));
-    }
-
-    static Text Label(Transform parent, string name, string id, Vector2 at, Vector2 size, int fontSize, TextAnchor alignment)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.anchoredPosition = at;
-        rt.sizeDelta = size;
-        var text = rt.gameObject.AddComponent<Text>();
-        text.text = "";
-        text.fontSize = fontSize;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = alignment;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.color = new Color(0.95f, 0.97f, 0.95f);
-        text.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.75f);
-        rt.gameObject.AddComponent<TranslatedText>().id = id;
-        return text;
     }
 }

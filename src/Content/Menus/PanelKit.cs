@@ -9,10 +9,10 @@ using Marrowfen.Translator;
 namespace Content.Menus;
 
 /// <summary>
-/// The builders of the panels drawn over flight (the drone panel, the round's interface) on the
-/// 1920 × 1080 reference canvas: white bold text with a dark edge, rounded cards on a dimmed
-/// backdrop, and rounded buttons. Everything is placed from the middle of its parent unless an
-/// anchor is given.
+/// The builders of what is drawn over flight (the flight interface, level hints, the drone panel,
+/// the round's interface) on the 1920 × 1080 reference canvas: pictures, white bold text with a
+/// dark edge, rounded cards on a dimmed backdrop, and rounded buttons. Everything is placed from
+/// the middle of its parent unless an anchor is given.
 /// </summary>
 public static class PanelKit
 {
@@ -84,9 +84,9 @@ public static class PanelKit
         return (panel.gameObject, card.rectTransform);
     }
 
-    /// <summary>White bold text with a dark edge; translated when <paramref name="id"/> is given.</summary>
+    /// <summary>Bold text with a dark edge, <see cref="Ink"/> unless given a <paramref name="color"/>; translated when <paramref name="id"/> is given.</summary>
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, TextAnchor alignment,
-        string? id = null, TextFit fit = TextFit.Overflow)
+        string? id = null, TextFit fit = TextFit.Overflow, Color? color = null)
     {
         var rt = RectTransform.Create(name, parent);
         rt.anchoredPosition = position;
@@ -103,7 +103,7 @@ public static class PanelKit
             text.resizeTextMaxSize = fontSize;
             text.resizeTextMinSize = fontSize * 3 / 5;
         }
-        text.color = Ink;
+        text.color = color ?? Ink;
         rt.gameObject.AddComponent<Outline>().effectColor = Shadow;
         if (id is not null) rt.gameObject.AddComponent<TranslatedText>().id = id;
         return text;

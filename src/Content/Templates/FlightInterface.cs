@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Menus;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -25,8 +26,8 @@ public static class FlightInterface
     /// <summary>Off the canvas until a loitering munition moves it onto its aim point.</summary>
     public static readonly Vector2 ParkedLancetMark = new(0f, 4000f);
 
-    static readonly Color OsdWhite = new(0.95f, 0.97f, 0.95f);
-    static readonly Color OsdShadow = new(0f, 0f, 0f, 0.75f);
+    /// <summary>The white of the HUD's marks and texts.</summary>
+    public static readonly Color OsdWhite = new(0.95f, 0.97f, 0.95f);
     static readonly Color StickBack = new(1f, 1f, 1f, 0.12f);
     static readonly Color StickRim = new(1f, 1f, 1f, 0.35f);
     static readonly Color StickHandle = new(1f, 1f, 1f, 0.55f);
@@ -89,9 +90,9 @@ public static class FlightInterface
         hud.Stretch();
 
         AttitudeIndicator(hud);
-        Registered(Picture(hud, ControlIds.AimMark, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
-        var lancet = Picture(hud, ControlIds.LancetMark, ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
-        Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, FireRed with { a = 0.9f });
+        Registered(PanelKit.Picture(hud, ControlIds.AimMark, Vector2.Zero, new Vector2(72f, 72f), RingSprite.Value, OsdWhite)).gameObject.AddComponent<GrenadeMark>();
+        var lancet = PanelKit.Picture(hud, ControlIds.LancetMark, ParkedLancetMark, new Vector2(96f, 96f), RingSprite.Value, FireRed with { a = 0.9f });
+        PanelKit.Picture(lancet.rectTransform, "Cross", Vector2.Zero, new Vector2(40f, 40f), CrossSprite.Value, FireRed with { a = 0.9f });
         Registered(lancet);
         LancetAim(hud);
 
@@ -115,9 +116,9 @@ public static class FlightInterface
     {
         var frame = RectTransform.Create(ControlIds.AngleMark, hud);
         frame.sizeDelta = new Vector2(640f, 360f);
-        Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), CrossSprite.Value, OsdWhite with { a = 0.8f });
-        var left = Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
-        var right = Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
+        PanelKit.Picture(frame, "Centre", Vector2.Zero, new Vector2(36f, 36f), CrossSprite.Value, OsdWhite with { a = 0.8f });
+        var left = PanelKit.Picture(frame, "LeftArrow", new Vector2(-300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
+        var right = PanelKit.Picture(frame, "RightArrow", new Vector2(300f, 0f), new Vector2(110f, 8f), PanelSprite.Value, OsdWhite).rectTransform;
         var mark = frame.gameObject.AddComponent<AngleMark>();
         mark.rectTransform = frame;
         mark.leftArrow = left;
@@ -139,8 +140,8 @@ public static class FlightInterface
         foreach (var (x, y) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
         {
             var corner = new Vector2(x * half, y * half);
-            Picture(corners, "Across", corner - new Vector2(x * arm / 2f, y * width / 2f), new Vector2(arm, width), null, LancetAimColor);
-            Picture(corners, "Down", corner - new Vector2(x * width / 2f, y * (arm + width) / 2f), new Vector2(width, arm - width), null, LancetAimColor);
+            PanelKit.Picture(corners, "Across", corner - new Vector2(x * arm / 2f, y * width / 2f), new Vector2(arm, width), null, LancetAimColor);
+            PanelKit.Picture(corners, "Down", corner - new Vector2(x * width / 2f, y * (arm + width) / 2f), new Vector2(width, arm - width), null, LancetAimColor);
         }
         corners.gameObject.SetActive(false);
         // Idle until a munition gives it its camera, its nose and what to lead.
@@ -153,8 +154,8 @@ public static class FlightInterface
     {
         var gauge = RectTransform.Create(ControlIds.Battery, hud);
         gauge.Place(Vector2.One, Vector2.One, new Vector2(-48f, -40f), new Vector2(340f, 60f), Vector2.One);
-        var cell = Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), PanelSprite.Value, Dim);
-        var fill = Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), PanelSprite.Value, Charge);
+        var cell = PanelKit.Picture(gauge, "Cell", new Vector2(-100f, 0f), new Vector2(130f, 52f), PanelSprite.Value, Dim);
+        var fill = PanelKit.Picture(cell.rectTransform, "Fill", Vector2.Zero, new Vector2(118f, 40f), PanelSprite.Value, Charge);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         var text = TranslatedLabel(gauge, "Charge", new Vector2(70f, 0f), new Vector2(200f, 60f), TextAnchor.MiddleRight, 40, "Battery");
@@ -170,7 +171,7 @@ public static class FlightInterface
         var back = RectTransform.Create("Signal", hud);
         back.Place(Vector2.One, Vector2.One, new Vector2(-48f, -116f), new Vector2(200f, 28f), Vector2.One);
         back.gameObject.AddComponent<Image>().color = Dim;
-        var wifi = Picture(back, ControlIds.Wifi, Vector2.Zero, new Vector2(190f, 18f), PanelSprite.Value, Signal);
+        var wifi = PanelKit.Picture(back, ControlIds.Wifi, Vector2.Zero, new Vector2(190f, 18f), PanelSprite.Value, Signal);
         wifi.type = ImageType.Filled;
         wifi.fillMethod = FillMethod.Horizontal;
         Registered(wifi);
@@ -225,8 +226,8 @@ public static class FlightInterface
     {
         var holder = RectTransform.Create("ChargeBar", hud);
         holder.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 30f), new Vector2(0.5f, 0f));
-        var slider = Picture(holder, "Slider", Vector2.Zero, new Vector2(520f, 30f), PanelSprite.Value, Dim);
-        var fill = Picture(slider.rectTransform, "Fill", Vector2.Zero, new Vector2(508f, 20f), PanelSprite.Value, FireRed with { a = 0.9f });
+        var slider = PanelKit.Picture(holder, "Slider", Vector2.Zero, new Vector2(520f, 30f), PanelSprite.Value, Dim);
+        var fill = PanelKit.Picture(slider.rectTransform, "Fill", Vector2.Zero, new Vector2(508f, 20f), PanelSprite.Value, FireRed with { a = 0.9f });
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         var sliderImage = slider.gameObject.AddComponent<SliderImage>();
@@ -263,15 +264,15 @@ public static class FlightInterface
         {
             // A slot: the widget still reads its full square, so the handle's travel matches SetInput.
             area.color = Color.Clear;
-            Picture(background, "Track", Vector2.Zero, new Vector2(44f, StickSize), PanelSprite.Value, StickBack).raycastTarget = false;
-            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(96f, 34f), PanelSprite.Value, StickHandle);
+            PanelKit.Picture(background, "Track", Vector2.Zero, new Vector2(44f, StickSize), PanelSprite.Value, StickBack).raycastTarget = false;
+            handleImage = PanelKit.Picture(background, "Handle", Vector2.Zero, new Vector2(96f, 34f), PanelSprite.Value, StickHandle);
         }
         else
         {
             area.sprite = CircleSprite.Value;
             area.color = StickBack;
-            Picture(background, "Rim", Vector2.Zero, new Vector2(StickSize, StickSize), RingSprite.Value, StickRim).raycastTarget = false;
-            handleImage = Picture(background, "Handle", Vector2.Zero, new Vector2(104f, 104f), CircleSprite.Value, StickHandle);
+            PanelKit.Picture(background, "Rim", Vector2.Zero, new Vector2(StickSize, StickSize), RingSprite.Value, StickRim).raycastTarget = false;
+            handleImage = PanelKit.Picture(background, "Handle", Vector2.Zero, new Vector2(104f, 104f), CircleSprite.Value, StickHandle);
         }
         handleImage.raycastTarget = false;
 
@@ -289,10 +290,10 @@ public static class FlightInterface
     /// <summary>Right of the movement stick's reach; Space or the pad's bottom face button press it too.</summary>
     static void FireButton(RectTransform controls)
     {
-        var fire = Picture(controls, ControlIds.Fire, Vector2.Zero, new Vector2(180f, 180f), CircleSprite.Value, FireRed);
+        var fire = PanelKit.Picture(controls, ControlIds.Fire, Vector2.Zero, new Vector2(180f, 180f), CircleSprite.Value, FireRed);
         fire.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-620f, 190f), new Vector2(180f, 180f));
         fire.raycastTarget = true;
-        Picture(fire.rectTransform, "Ring", Vector2.Zero, new Vector2(140f, 140f), RingSprite.Value, OsdWhite with { a = 0.7f }).raycastTarget = false;
+        PanelKit.Picture(fire.rectTransform, "Ring", Vector2.Zero, new Vector2(140f, 140f), RingSprite.Value, OsdWhite with { a = 0.7f }).raycastTarget = false;
         fire.gameObject.AddComponent<Button>();
         var button = fire.gameObject.AddComponent<UButton>();
         button.id = ControlIds.Fire;
@@ -301,33 +302,10 @@ public static class FlightInterface
         pad.uButton = button;
     }
 
-    static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    /// <summary>OSD text: white with a dark edge, so it reads over sky and ground alike.</summary>
+    /// <summary>OSD text: white with a dark edge, so it reads over sky and ground alike; found by its name unless it has an <paramref name="id"/>.</summary>
     static Text TranslatedLabel(Transform parent, string name, Vector2 position, Vector2 size, TextAnchor alignment, int fontSize = 40, string? id = null)
     {
-        var rt = RectTransform.Create(name, parent);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        var text = rt.gameObject.AddComponent<Text>();
-        text.text = ""; // the translator fills in only a text that has one
-        text.fontSize = fontSize;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = alignment;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.color = OsdWhite;
-        text.gameObject.AddComponent<Outline>().effectColor = OsdShadow;
-        rt.gameObject.AddComponent<TranslatedText>().id = id ?? name;
+        var text = PanelKit.Label(parent, name, position, size, fontSize, alignment, id ?? name, color: OsdWhite);
         if (id is null) Registered(text);
         return text;
     }
