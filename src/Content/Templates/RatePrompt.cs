@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.Rendering;
+using Engine.Services;
 using Engine.UI;
 
 namespace Content.Templates;
@@ -20,7 +21,7 @@ public static class RatePrompt
     static void Build(GameObject root)
     {
         var rate = root.AddComponent<Rate>();
-        var canvas = ServiceScreens.Canvas("RateCanvas", root.transform, 600);
+        var canvas = ServiceUi.Canvas("RateCanvas", root.transform, 600);
 
         // The panel is a child, so hiding it leaves the review routine on the root running.
         var panel = RectTransform.Create("Panel", canvas);
@@ -29,12 +30,12 @@ public static class RatePrompt
         panel.gameObject.SetActive(false);
         rate.panel = panel.gameObject;
 
-        var card = ServiceScreens.Panel(panel, "Card", Vector2.Zero, new Vector2(1000f, 560f), new Color(0.09f, 0.1f, 0.1f, 0.97f), 28);
-        var stars = ServiceScreens.Panel(card.transform, "Accent", new Vector2(0f, 262f), new Vector2(1000f, 36f), ServiceScreens.Amber, 18);
+        var card = ServiceUi.Panel(panel, "Card", Vector2.Zero, new Vector2(1000f, 560f), new Color(0.09f, 0.1f, 0.1f, 0.97f), 28);
+        var stars = ServiceUi.Panel(card.transform, "Accent", new Vector2(0f, 262f), new Vector2(1000f, 36f), ServiceUi.Amber, 18);
         stars.raycastTarget = false;
-        ServiceScreens.Translated(card.transform, "RateTitle", new Vector2(0f, 150f), new Vector2(900f, 90f), 60, TextAnchor.MiddleCenter, ServiceScreens.Amber, bold: true);
-        ServiceScreens.Translated(card.transform, "RateText", new Vector2(0f, 30f), new Vector2(860f, 130f), 38, TextAnchor.MiddleCenter, ServiceScreens.Ink);
-        ServiceScreens.Button(card.transform, "RateLater", new Vector2(-220f, -170f), new Vector2(380f, 110f), new Color(0.22f, 0.23f, 0.23f), ServiceScreens.Ink, rate.Close);
-        ServiceScreens.Button(card.transform, "RateAccept", new Vector2(220f, -170f), new Vector2(380f, 110f), ServiceScreens.Amber, new Color(0.08f, 0.08f, 0.08f), rate.ShowRate);
+        ServiceScreens.Translated(card.transform, "RateTitle", new Vector2(0f, 150f), new Vector2(900f, 90f), 60, TextAnchor.MiddleCenter, ServiceUi.Amber, bold: true);
+        ServiceScreens.Translated(card.transform, "RateText", new Vector2(0f, 30f), new Vector2(860f, 130f), 38, TextAnchor.MiddleCenter, ServiceUi.Ink);
+        ServiceScreens.Button(card.transform, "RateLater", new Vector2(-220f, -170f), new Vector2(380f, 110f), new Color(0.22f, 0.23f, 0.23f), ServiceUi.Ink, rate.Close);
+        ServiceScreens.Button(card.transform, "RateAccept", new Vector2(220f, -170f), new Vector2(380f, 110f), ServiceUi.Amber, new Color(0.08f, 0.08f, 0.08f), rate.ShowRate);
     }
 }

@@ -6,20 +6,30 @@ using Engine.UI;
 
 namespace Engine.Services;
 
-/// <summary>The few widgets the local services build their screens from, on a 1920 × 1080 canvas.</summary>
-static class ServiceUi
+/// <summary>
+/// The few widgets the service screens are built from, on a 1920 × 1080 canvas: the local services'
+/// own (the review dialog, the house adverts) and the game's (the review prompt, the no-connection banner).
+/// </summary>
+public static class ServiceUi
 {
     public static readonly Color Ink = new(0.95f, 0.93f, 0.88f);
     public static readonly Color Muted = new(0.72f, 0.72f, 0.68f);
     public static readonly Color Amber = new(0.96f, 0.64f, 0.22f);
     public static readonly Color PanelColour = new(0.09f, 0.1f, 0.1f, 0.97f);
 
+    /// <summary>A canvas over what has a lower <paramref name="sortingOrder"/>; a root canvas without a <paramref name="parent"/>.</summary>
+    public static RectTransform Canvas(string name, Transform? parent, int sortingOrder)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.gameObject.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        rt.gameObject.AddComponent<CanvasScaler>();
+        return rt;
+    }
+
     /// <summary>A kept-alive root canvas above every screen of the game, with a dimmed backdrop that takes all pointer presses.</summary>
     public static RectTransform Overlay(string name, int sortingOrder, float dim)
     {
-        var root = RectTransform.Create(name);
-        root.gameObject.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        root.gameObject.AddComponent<CanvasScaler>();
+        var root = Canvas(name, null, sortingOrder);
         EngineObject.DontDestroyOnLoad(root.gameObject);
         var backdrop = RectTransform.Create("Backdrop", root);
         backdrop.Stretch();
@@ -54,13 +64,20 @@ static class ServiceUi
         return text;
     }
 
-    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color colour, Action onClick, int fontSize = 40)
+    /// <summary>A rounded button with no caption and nothing to do on a click yet.</summary>
+    public static Button BareButton(Transform parent, string name, Vector2 position, Vector2 size, Color colour)
     {
         var image = Panel(parent, name, position, size, colour, 18);
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        return button;
+    }
+
+    public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, Color colour, Action onClick, int fontSize = 40)
+    {
+        var button = BareButton(parent, name, position, size, colour);
         button.onClick.AddListener(onClick);
-        var text = Label(image.transform, "Label", label, fontSize, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter, bold: true);
+        var text = Label(button.transform, "Label", label, fontSize, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleCenter, bold: true);
         text.rectTransform.Stretch();
         return button;
     }
