@@ -87,6 +87,14 @@ public static class MenuKit
         return rt;
     }
 
+    /// <summary>A dialog over the menu, built hidden: a <see cref="Scrim"/> to show and hide, with an opaque panel of <paramref name="size"/> in its middle.</summary>
+    public static (RectTransform screen, RectTransform panel) DialogScreen(Transform parent, string name, Vector2 size)
+    {
+        var screen = Scrim(parent, name);
+        screen.gameObject.SetActive(false);
+        return (screen, Panel(screen, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Dialog));
+    }
+
     public static Text Plain(RectTransform rt, string content, int size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false)
     {
         var text = rt.gameObject.AddComponent<Text>();

@@ -189,10 +189,8 @@ public static partial class MenuScene
         var cancel = Button(panel, "Cancel", "MenuCancel", Bottom, new Vector2(0f, 40f), new Vector2(320f, ButtonHeight), flow.ClickCloseFind);
         Screen(screen, flow.ClickCloseFind, cancel);
 
-        var confirm = Scrim(view, "Cancel search");
-        confirm.gameObject.SetActive(false);
+        var (confirm, dialog) = DialogScreen(view, "Cancel search", new Vector2(980f, 340f));
         flow.closeFindPanel = confirm.gameObject;
-        var dialog = Panel(confirm, "Panel", Centre, Vector2.Zero, new Vector2(980f, 340f), Dialog);
         Label(dialog, "Question", "MenuCancelSearch", Top, new Vector2(0f, -44f), new Vector2(900f, 130f), HeadingSize - 14, TextAnchor.MiddleCenter, Ink, bold: true);
         var yes = Button(dialog, "Yes", "MenuYes", Bottom, new Vector2(-180f, 44f), new Vector2(320f, ButtonHeight), flow.CloseFind);
         var no = Button(dialog, "No", "MenuNo", Bottom, new Vector2(180f, 44f), new Vector2(320f, ButtonHeight), flow.NoCloseFind, primary: true);
@@ -202,10 +200,8 @@ public static partial class MenuScene
 
     static void BuildUnlock(RectTransform view, LevelSelection flow)
     {
-        var screen = Scrim(view, "Unlock multiplayer");
-        screen.gameObject.SetActive(false);
+        var (screen, dialog) = DialogScreen(view, "Unlock multiplayer", new Vector2(1040f, 560f));
         flow.unlockMultiplayerPanel = screen.gameObject;
-        var dialog = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1040f, 560f), Dialog);
         Label(dialog, "Heading", "MenuLockedTitle", Top, new Vector2(0f, -44f), new Vector2(960f, 80f), HeadingSize, TextAnchor.MiddleCenter, Ink, bold: true);
         Label(dialog, "Text", "MenuUnlockInfo", Top, new Vector2(0f, -150f), new Vector2(900f, 120f), BodySize + 2, TextAnchor.MiddleCenter, Muted);
         flow.ratingText = Plain(Rect(dialog, "Rating", Centre, new Vector2(0f, -40f), new Vector2(600f, 90f)), "0/900", TitleSize - 16, TextAnchor.MiddleCenter, Accent, bold: true);

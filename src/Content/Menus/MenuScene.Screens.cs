@@ -73,15 +73,11 @@ public static partial class MenuScene
 
     static LanguagePanel BuildLanguageScreen(RectTransform safe, TranslateSettings translate)
     {
-        var root = new GameObject("Language");
-        root.transform.SetParent(safe, false);
-        var language = root.AddComponent<LanguagePanel>();
+        var language = Controller<LanguagePanel>(safe, "Language");
         language.translateSettings = translate;
-        var screen = Scrim(safe, "Language screen");
-        screen.gameObject.SetActive(false);
+        var (screen, panel) = DialogScreen(safe, "Language screen", new Vector2(1120f, 780f));
         language.languagePanel = screen.gameObject;
 
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1120f, 780f), Dialog);
         Label(panel, "Heading", "MenuLanguageTitle", Top, new Vector2(0f, -36f), new Vector2(1000f, 80f), HeadingSize, TextAnchor.MiddleCenter, Ink, bold: true);
         language.languageText = Plain(Rect(panel, "Current", Top, new Vector2(0f, -116f), new Vector2(1000f, 56f)), "", BodySize + 6, TextAnchor.MiddleCenter, Accent, bold: true);
 
@@ -119,13 +115,11 @@ public static partial class MenuScene
 
     static GameObject BuildSettingsScreen(RectTransform safe, Settings settings, SettingsListener listener, AudioSource musicSource)
     {
-        var screen = Scrim(safe, "Settings screen");
-        screen.gameObject.SetActive(false);
+        var (screen, panel) = DialogScreen(safe, "Settings screen", new Vector2(1400f, 960f));
         void Close() => screen.gameObject.SetActive(false);
         var ui = screen.gameObject.AddComponent<SettingsUI>();
         ui._settings = settings;
 
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1400f, 960f), Dialog);
         Label(panel, "Heading", "MenuSettingsTitle", TopLeft, new Vector2(48f, -30f), new Vector2(700f, 80f), HeadingSize, TextAnchor.MiddleLeft, Ink, bold: true);
 
         var tabRow = Rect(panel, "Tabs", Top, new Vector2(0f, -130f), new Vector2(1300f, 76f));
@@ -252,15 +246,11 @@ public static partial class MenuScene
 
     static SettingControl BuildSchemePanel(RectTransform safe, Settings settings)
     {
-        var root = new GameObject("Control scheme picker");
-        root.transform.SetParent(safe, false);
-        var control = root.AddComponent<SettingControl>();
+        var control = Controller<SettingControl>(safe, "Control scheme picker");
         control.settings = settings;
 
-        var screen = Scrim(safe, "Control scheme screen");
-        screen.gameObject.SetActive(false);
+        var (screen, panel) = DialogScreen(safe, "Control scheme screen", new Vector2(1360f, 720f));
         control.panel = screen.gameObject;
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1360f, 720f), Dialog);
         Label(panel, "Heading", "MenuSchemeTitle", Top, new Vector2(0f, -36f), new Vector2(1200f, 80f), HeadingSize, TextAnchor.MiddleCenter, Ink, bold: true);
         var outlines = new Outline[SchemeIds.Length];
         Button? first = null;
@@ -284,10 +274,8 @@ public static partial class MenuScene
         Button(panel, "Select", "MenuSelect", Bottom, new Vector2(180f, 40f), new Vector2(320f, ButtonHeight), control.Select, primary: true);
         Screen(screen, Close, first);
 
-        var attention = Scrim(safe, "Attention");
-        attention.gameObject.SetActive(false);
+        var (attention, dialog) = DialogScreen(safe, "Attention", new Vector2(1040f, 460f));
         control.attentionPanel = attention.gameObject;
-        var dialog = Panel(attention, "Panel", Centre, Vector2.Zero, new Vector2(1040f, 460f), Dialog);
         Label(dialog, "Heading", "MenuAttentionTitle", Top, new Vector2(0f, -40f), new Vector2(960f, 70f), HeadingSize - 8, TextAnchor.MiddleCenter, Accent, bold: true);
         Label(dialog, "Text", "MenuAttention", Top, new Vector2(0f, -120f), new Vector2(940f, 150f), BodySize, TextAnchor.MiddleCenter, Ink);
         Button(dialog, "Cancel", "MenuCancel", Bottom, new Vector2(-180f, 40f), new Vector2(320f, ButtonHeight), control.CloseAttention);
@@ -298,14 +286,10 @@ public static partial class MenuScene
 
     static void BuildIntro(RectTransform safe)
     {
-        var root = new GameObject("Intro");
-        root.transform.SetParent(safe, false);
-        var intro = root.AddComponent<FirstBanner>();
-        var screen = Scrim(safe, "Intro screen");
-        screen.gameObject.SetActive(false);
+        var intro = Controller<FirstBanner>(safe, "Intro");
+        var (screen, panel) = DialogScreen(safe, "Intro screen", new Vector2(1240f, 560f));
         intro.panel = screen.gameObject;
 
-        var panel = Panel(screen, "Panel", Centre, Vector2.Zero, new Vector2(1240f, 560f), Dialog);
         var pages = new GameObject[3];
         for (var i = 0; i < pages.Length; i++)
         {
@@ -319,5 +303,13 @@ public static partial class MenuScene
         intro.banner = pages;
         var next = Button(panel, "Next", "MenuNext", new Vector2(1f, 0f), new Vector2(-50f, 44f), new Vector2(320f, ButtonHeight), intro.Next, primary: true);
         Screen(screen, intro.Next, next);
+    }
+
+    /// <summary>The object of a screen's own behaviour, under the safe area beside the screens it opens.</summary>
+    static T Controller<T>(Transform safe, string name) where T : Component, new()
+    {
+        var root = new GameObject(name);
+        root.transform.SetParent(safe, false);
+        return root.AddComponent<T>();
     }
 }
